@@ -199,7 +199,7 @@ public sealed class Scene
         if (c.created || c.destroyed) return;
         c.created = true;
         Register(c);
-        try { c.OnCreate(); }
+        try { c.CallCreate(); }
         catch (Exception e) { Log.Exception(e); }
         if (c.Enabled && c.SceneObject.ActiveInHierarchy && !c.destroyed) CallEnable(c);
     }
@@ -213,7 +213,7 @@ public sealed class Scene
             c.startQueued = true;
             startQueue.Add(c);
         }
-        try { c.OnEnable(); }
+        try { c.CallEnable(); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -221,7 +221,7 @@ public sealed class Scene
     {
         if (!c.enableCalled) return;
         c.enableCalled = false;
-        try { c.OnDisable(); }
+        try { c.CallDisable(); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -245,7 +245,7 @@ public sealed class Scene
                 c.startQueued = false;
                 if (c.started || c.destroyed || !c.IsActiveAndEnabled) continue;
                 c.started = true;
-                try { c.OnStart(); }
+                try { c.CallStart(); }
                 catch (Exception e) { Log.Exception(e); }
             }
             startBatch.Clear();
@@ -260,7 +260,7 @@ public sealed class Scene
         {
             var c = updaters[i];
             if (!c.started || !c.IsActiveAndEnabled) continue;
-            try { c.OnUpdate(); }
+            try { c.CallUpdate(); }
             catch (Exception e) { Log.Exception(e); }
         }
     }
@@ -273,7 +273,7 @@ public sealed class Scene
         {
             var c = lateUpdaters[i];
             if (!c.started || !c.IsActiveAndEnabled) continue;
-            try { c.OnLateUpdate(); }
+            try { c.CallLateUpdate(); }
             catch (Exception e) { Log.Exception(e); }
         }
     }
@@ -432,7 +432,7 @@ public sealed class Scene
         c.destroyed = true;
         updatersDirty = true;
         if (!wasCreated) return;
-        try { c.OnDestroy(); }
+        try { c.CallDestroy(); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -462,7 +462,7 @@ public sealed class Scene
         StableSortByOrder(all);
         foreach (var c in all)
         {
-            try { c.OnApplicationQuit(); }
+            try { c.CallApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
         ReturnComponents(all);
@@ -476,7 +476,7 @@ public sealed class Scene
         foreach (var c in all)
         {
             if (c.destroyed) continue;
-            try { c.OnApplicationPause(paused); }
+            try { c.CallApplicationPause(paused); }
             catch (Exception e) { Log.Exception(e); }
         }
         ReturnComponents(all);

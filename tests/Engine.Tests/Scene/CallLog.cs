@@ -19,14 +19,14 @@ public class Probe : Component
 
     string Id => label.Length > 0 ? label : Name;
 
-    protected internal override void OnCreate() { log?.Add($"{Id}.Create"); onCreate?.Invoke(this); }
-    protected internal override void OnEnable() { log?.Add($"{Id}.Enable"); onEnable?.Invoke(this); }
-    protected internal override void OnStart() { log?.Add($"{Id}.Start"); onStart?.Invoke(this); }
-    protected internal override void OnUpdate() { log?.Add($"{Id}.Update"); onUpdate?.Invoke(this); }
-    protected internal override void OnLateUpdate() => log?.Add($"{Id}.Late");
-    protected internal override void OnDisable() { log?.Add($"{Id}.Disable"); onDisable?.Invoke(this); }
-    protected internal override void OnDestroy() => log?.Add($"{Id}.Destroy");
-    protected internal override void OnApplicationQuit() => log?.Add($"{Id}.Quit");
+    protected override void OnCreate() { log?.Add($"{Id}.Create"); onCreate?.Invoke(this); }
+    protected override void OnEnable() { log?.Add($"{Id}.Enable"); onEnable?.Invoke(this); }
+    protected override void OnStart() { log?.Add($"{Id}.Start"); onStart?.Invoke(this); }
+    protected override void OnUpdate() { log?.Add($"{Id}.Update"); onUpdate?.Invoke(this); }
+    protected override void OnLateUpdate() => log?.Add($"{Id}.Late");
+    protected override void OnDisable() { log?.Add($"{Id}.Disable"); onDisable?.Invoke(this); }
+    protected override void OnDestroy() => log?.Add($"{Id}.Destroy");
+    protected override void OnApplicationQuit() => log?.Add($"{Id}.Quit");
 }
 
 [ExecutionOrder(-100)]
