@@ -126,7 +126,11 @@ public static class AtomicFile
 
     static void TryDelete(string path)
     {
-        try { File.Delete(path); }
+        try
+        {
+            // The temporary file may never have been made (for example when the folder is missing).
+            if (File.Exists(path)) File.Delete(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Cannot remove the temporary file '{path}': {e.Message}");

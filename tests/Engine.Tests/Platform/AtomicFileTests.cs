@@ -84,6 +84,7 @@ public sealed class AtomicFileTests : IDisposable
         string path = Path.Combine(dir.Path, "missing", "file.txt");
         Assert.Throws<DirectoryNotFoundException>(() => AtomicFile.WriteAllText(path, "x"));
         Assert.Empty(dir.Entries());
+        Assert.Empty(log.Warnings);
     }
 
     public static TheoryData<string, string> Unreadable => new()
