@@ -1,0 +1,113 @@
+namespace com.Quarnel.Engine;
+
+/// <summary>
+/// One frame, in this order:
+/// 1. real delta measured; game delta = min(real, 1/3 s) x time scale;
+/// 2. input polled and applied;
+/// 3. pending first-frame calls;
+/// 4. physics (bodies, then trigger and collision calls);
+/// 5. per-frame calls;
+/// 6. routines in start order, then delayed calls that fall due;
+/// 7. animators;
+/// 8. late-frame calls;
+/// 9. camera brain;
+/// 10. drawing and the audio pump;
+/// 11. deferred destroys.
+/// A quit (window closed or <see cref="Application.Quit"/>) is handled after the frame.
+/// </summary>
+public sealed class GameLoop
+{
+    /// <summary>A frame longer than this is reported in the log, naming the phase that ran long.</summary>
+    public const float SlowFrameSeconds = 0.05f;
+
+    readonly List<IFrameSystem> systems = [];
+    readonly IHostBackend backend;
+    readonly System.Diagnostics.Stopwatch phaseClock = new();
+
+    public GameLoop(Scene scene, IHostBackend backend)
+    {
+        Scene = scene;
+        this.backend = backend;
+        Application.IsHeadless = backend.IsHeadless;
+    }
+
+    public Scene Scene { get; }
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Log a warning for frames slower than <see cref="SlowFrameSeconds"/> (off in tests, which step without waiting).</summary>
+    public bool ReportSlowFrames { get; set; }
+
+    public void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs frames until the window is closed or the game asks to quit.</summary>
+    public void Run()
+    {
+        if (!Scene.IsLive) Scene.Begin();
+        while (!HasQuit)
+        {
+            float dt = backend.WaitForNextFrame();
+            Frame(dt);
+        }
+    }
+
+    /// <summary>Runs exactly one frame with the given real delta.</summary>
+    public void Frame(float realDelta)
+    {
+        if (HasQuit) throw new InvalidOperationException("The game has quit; no further frames run.");
+        if (!Scene.IsLive) Scene.Begin();
+        long start = ReportSlowFrames ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+
+        Time.BeginFrame(realDelta);
+        backend.PollInput();
+        Input.BeginFrame();
+        Scene.RunStarts();
+        RunSystems(FramePhase.Physics);
+        Scene.RunUpdates();
+        Scene.RunRoutinesAndDelayedCalls();
+        RunSystems(FramePhase.Animation);
+        Scene.RunLateUpdates();
+        RunSystems(FramePhase.Cameras);
+        RunSystems(FramePhase.Draw);
+        backend.Draw(Scene);
+        RunSystems(FramePhase.Audio);
+        Scene.FlushDestroys();
+
+        if (ReportSlowFrames)
+        {
+            double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (seconds > SlowFrameSeconds)
+                Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow frame {Time.FrameCount}: {seconds * 1000:F1} ms."));
+        }
+
+        if (backend.CloseRequested || Application.QuitRequested) Quit();
+    }
+
+    void RunSystems(FramePhase phase)
+    {
+        foreach (var s in systems)
+        {
+            if (s.Phase != phase) continue;
+            try { s.Run(Scene); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    /// <summary>Quit calls for every component, then the application's quit event, then the scene is torn down.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Scene.Quit();
+        try { Application.RaiseQuitting(); }
+        catch (Exception e) { Log.Exception(e); }
+        Scene.Unload();
+        backend.Dispose();
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace com.Quarnel.Engine;
+
+/// <summary>What happened to a key or a pointer.</summary>
+public enum InputEventKind
+{
+    KeyDown,
+    KeyUp,
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    MouseMove,
+}
+
+/// <summary>One input event of a frame, in canvas pixels (origin bottom-left, y up) for pointers.</summary>
+public readonly record struct InputEvent(InputEventKind Kind, Key Key, int PointerId, Vector2 Position);
