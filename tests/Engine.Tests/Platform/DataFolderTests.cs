@@ -94,11 +94,9 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("in the way", File.ReadAllText(dir.File("file")));
     }
 
-    [Fact]
+    [OrdinaryUserFact]
     public void EnsureOfAReadOnlyFolderSaysItIsNotWritable()
     {
-        // Root ignores permission bits, so this case can only be shown as an ordinary user.
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
         string path = dir.File("locked");
         Directory.CreateDirectory(path);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
