@@ -95,6 +95,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [OrdinaryUserFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void EnsureOfAReadOnlyFolderSaysItIsNotWritable()
     {
         string path = dir.File("locked");
