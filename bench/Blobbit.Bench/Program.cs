@@ -1,6 +1,30 @@
+using System.Globalization;
+
 namespace Blobbit.Bench;
 
+/// <summary>
+/// Frame-cost and allocation benchmarks. Run in Release:
+///   dotnet run -c Release --project bench/Blobbit.Bench -- [engine] [--frames N]
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        string scenario = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "engine";
+        int frames = 2000;
+        for (int i = 0; i < args.Length - 1; i++)
+            if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+
+        switch (scenario)
+        {
+            case "engine":
+                EngineFrameBench.Run(frames).Print();
+                return 0;
+            default:
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine.");
+                return 2;
+        }
+    }
 }

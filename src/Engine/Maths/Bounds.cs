@@ -84,12 +84,18 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>The point of the box nearest to the given point (the point itself when inside).</summary>
     public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, min, max);
 
+    /// <summary>Exact comparison of every field, without tolerance.</summary>
     public readonly bool Equals(Bounds other) => center == other.center && extents == other.extents;
+    /// <inheritdoc/>
     public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
+    /// <inheritdoc/>
     public override readonly int GetHashCode() => HashCode.Combine(center, extents);
+    /// <summary>True when every field is exactly equal.</summary>
     public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+    /// <summary>True when any field differs.</summary>
     public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
 
+    /// <summary>Readable form for logs, the same on every machine.</summary>
     public override readonly string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"Center: {center}, Extents: {extents}");
 }

@@ -80,12 +80,17 @@ public readonly struct Color : IEquatable<Color>
         return FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
+    /// <summary>Exact comparison of every field, without tolerance.</summary>
     public bool Equals(Color other) =>
         r.Equals(other.r) && g.Equals(other.g) && b.Equals(other.b) && a.Equals(other.a);
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Color c && Equals(c);
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(r, g, b, a);
+    /// <summary>True when every field is exactly equal.</summary>
     public static bool operator ==(Color x, Color y) => x.Equals(y);
+    /// <summary>True when any field differs.</summary>
     public static bool operator !=(Color x, Color y) => !x.Equals(y);
 
     /// <summary>"RGBA(r, g, b, a)" with three decimals, the same on every machine.</summary>

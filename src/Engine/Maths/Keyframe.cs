@@ -27,15 +27,21 @@ public readonly struct Keyframe : IEquatable<Keyframe>
         this.outTangent = outTangent;
     }
 
+    /// <summary>Exact comparison of every field, without tolerance.</summary>
     public bool Equals(Keyframe other) =>
         time.Equals(other.time) && value.Equals(other.value) &&
         inTangent.Equals(other.inTangent) && outTangent.Equals(other.outTangent);
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Keyframe k && Equals(k);
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(time, value, inTangent, outTangent);
+    /// <summary>True when every field is exactly equal.</summary>
     public static bool operator ==(Keyframe a, Keyframe b) => a.Equals(b);
+    /// <summary>True when any field differs.</summary>
     public static bool operator !=(Keyframe a, Keyframe b) => !a.Equals(b);
 
+    /// <summary>Readable form for logs, the same on every machine.</summary>
     public override string ToString() =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Keyframe({time}, {value}, in {inTangent}, out {outTangent})");
 }

@@ -23,12 +23,18 @@ public readonly struct Ray : IEquatable<Ray>
     /// <summary>The point at the given distance along the ray.</summary>
     public Vector3 GetPoint(float distance) => origin + direction * distance;
 
+    /// <summary>Exact comparison of every field, without tolerance.</summary>
     public bool Equals(Ray other) => origin == other.origin && direction == other.direction;
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Ray r && Equals(r);
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(origin, direction);
+    /// <summary>True when every field is exactly equal.</summary>
     public static bool operator ==(Ray a, Ray b) => a.Equals(b);
+    /// <summary>True when any field differs.</summary>
     public static bool operator !=(Ray a, Ray b) => !a.Equals(b);
 
+    /// <summary>Readable form for logs, the same on every machine.</summary>
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"Origin: {origin}, Dir: {direction}");
 }

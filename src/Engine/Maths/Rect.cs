@@ -98,14 +98,20 @@ public struct Rect : IEquatable<Rect>
         return bx1 > ax0 && bx0 < ax1 && by1 > ay0 && by0 < ay1;
     }
 
+    /// <summary>Exact comparison of every field, without tolerance.</summary>
     public readonly bool Equals(Rect other) =>
         x.Equals(other.x) && y.Equals(other.y) && width.Equals(other.width) && height.Equals(other.height);
 
+    /// <inheritdoc/>
     public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
+    /// <inheritdoc/>
     public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
+    /// <summary>True when every field is exactly equal.</summary>
     public static bool operator ==(Rect a, Rect b) => a.Equals(b);
+    /// <summary>True when any field differs.</summary>
     public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
 
+    /// <summary>Readable form for logs, the same on every machine.</summary>
     public override readonly string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"(x:{x:0.00}, y:{y:0.00}, width:{width:0.00}, height:{height:0.00})");
 }
