@@ -6,7 +6,7 @@ namespace com.Quarnel.Engine;
 
 /// <summary>
 /// One atlas of the TrueType font per pixel size, made on first use. The atlas holds Latin-1, Latin Extended-A and
-/// Cyrillic, so every language the game ships renders; a font loaded without that list would show '?' for accents.
+/// modern Cyrillic, so every language the game ships renders; a font loaded without that list would show '?' for accents.
 /// When no font file is found, text falls back to the drawing library's built-in font (Latin-1 only).
 /// </summary>
 internal sealed class FontCache : IDisposable
@@ -142,7 +142,10 @@ internal sealed class FontCache : IDisposable
         Range(0x20, 0x7E);   // ASCII
         Range(0xA0, 0xFF);   // Latin-1
         Range(0x100, 0x17F); // Latin Extended-A
-        Range(0x400, 0x4FF); // Cyrillic
+        // Cyrillic, without the historic letters and combining marks of 0x460-0x489: no language in use needs them,
+        // and two of them overflow the atlas cell and warn at every start.
+        Range(0x400, 0x45F);
+        Range(0x48A, 0x4FF);
         return [.. list];
     }
 }

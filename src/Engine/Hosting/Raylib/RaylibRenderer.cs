@@ -28,6 +28,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     static readonly int BendingAmountId = ShaderGlobals.PropertyToId(ShaderGlobals.BendingAmountProperty);
 
+    // Sorting through an IComparer would wrap it in a new delegate on every call.
+    static readonly Comparison<DrawItem> ByDrawOrder = DrawOrder.Instance.Compare;
+
     readonly LitShaderProgram plain;
     readonly LitShaderProgram instanced;
     readonly GpuMeshCache meshes = new();
@@ -118,7 +121,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             SetFrameUniforms(instanced, eye, registry.Lights);
 
             int n = Collect(registry, camera, camera.GetCullingMatrix(canvasSize), eye);
-            Array.Sort(items, 0, n, DrawOrder.Instance);
+            items.AsSpan(0, n).Sort(ByDrawOrder);
             DrawItems(n);
             Array.Clear(items, 0, n);
 
