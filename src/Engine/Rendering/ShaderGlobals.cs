@@ -4,8 +4,9 @@ namespace com.Quarnel.Engine;
 
 /// <summary>
 /// Values and keywords every world shader sees, set by name or by the id <see cref="PropertyToId"/> gives.
-/// The lit shader reads "_BendingAmount" and the keywords "ENABLE_BENDING" (the ground drops with the square of the
-/// sideways distance from the camera) and "ENABLE_BENDING_PLANET" (it drops with the distance ahead as well).
+/// The lit shader reads "_BendingAmount" and the keywords "ENABLE_BENDING" (drawn surfaces drop by the amount times
+/// the square of their z distance from the camera) and "ENABLE_BENDING_PLANET" (and by the amount times the square
+/// of their x distance as well).
 /// Main thread only.
 /// </summary>
 public static class ShaderGlobals

@@ -23,6 +23,9 @@ internal sealed class DrawOrder : IComparer<DrawItem>
         if (c != 0) return c;
         c = a.SubMesh.CompareTo(b.SubMesh);
         if (c != 0) return c;
+        // Batchable ones first, so one with its own overrides does not split their run.
+        c = b.Batchable.CompareTo(a.Batchable);
+        if (c != 0) return c;
         return a.DistanceSq.CompareTo(b.DistanceSq);
     }
 }

@@ -45,7 +45,7 @@ internal sealed class FontCache : IDisposable
         return font;
     }
 
-    unsafe Rl.Font Load(int size)
+    Rl.Font Load(int size)
     {
         Rl.Font font = LoadFontEx(path!, size, Codepoints, Codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
