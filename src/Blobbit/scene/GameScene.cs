@@ -15,7 +15,6 @@ public static class GameScene
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
         scene.CreateObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
-        ShowcaseScene.Build(scene);
         return scene;
     }
 }
