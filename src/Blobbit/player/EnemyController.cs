@@ -47,8 +47,6 @@ public class EnemyController : Component, ISubscriber<OnMapExitEventArgs>, ISubs
 
     public float ActualHandleSize => handleManager.ActualHandleSize;
 
-    internal SlimeSpawner? SlimeSpawner => slimeSpawner;
-
     /// <summary>Called once per instance by the pool that creates it.</summary>
     public void Setup(Pool<EnemyController> pool, MapSpawner mapSpawner, SlimeSpawner slimeSpawner, ColorData color,
         int playerIndexOffset, Action dequeue, SceneObject? particleTemplate, float vibrationAmplitude, float vibrationFrequency)

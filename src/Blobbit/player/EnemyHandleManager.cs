@@ -31,10 +31,6 @@ public class EnemyHandleManager : Component, IResetable
     /// <summary>The handle length, or half a unit for a handle without one.</summary>
     public float ActualHandleSize => HandleSize > 0f ? HandleSize : 0.5f;
 
-    internal int Size => size;
-    internal float VibrationFrequency => vibrationFrequency;
-    internal float VibrationAmplitude => vibrationAmplitude;
-
     protected override void OnCreate() => handleParentTransform = Transform;
 
     /// <summary>Called once per slime from its set-up: the size and the colour the pooled slime keeps for life.</summary>

@@ -193,6 +193,34 @@ public class PoolReturnTests
     }
 
     [Fact]
+    public void A_piece_sent_back_earlier_in_a_block_step_is_not_sent_back_twice()
+    {
+        using var f = new SpawnerFixture(new SpawnerFixture.Options { Slimes = s => s.spawnChancePerBlock = 0f });
+        f.Play();
+        // A listener ahead of every piece sends them all back in the step in which a pickable's slot comes round the
+        // second time; the pickable is still called by that step and must not go into its pool a second time.
+        long sendBackAt = -1;
+        f.Map.OnGroundBlockMoved += (_, _, totalIndex, _) =>
+        {
+            if (totalIndex == sendBackAt) f.Continue();
+        };
+        Pickable? pickable = null;
+        while (pickable == null)
+        {
+            var step = f.Step();
+            pickable = SpawnerFixture.ActiveUnder<Pickable>(f.PickableParent).FirstOrDefault();
+            sendBackAt = step.Step + SpawnerFixture.SideBlockSize + Vbc;
+        }
+        while (f.StepIndex <= sendBackAt) f.Step();
+        Assert.False(pickable.SceneObject.ActiveSelf);
+
+        // Every pickable of its kind handed out next is a different object.
+        int index = Array.FindIndex(f.Pickables.pickablePrefabs, t => t.GetComponent<Pickable>()!.PickableType == pickable.PickableType);
+        var handedOut = Enumerable.Range(0, 4).Select(_ => f.Pickables.GetPickableFromPool(index)).ToList();
+        Assert.Equal(4, handedOut.Distinct().Count());
+    }
+
+    [Fact]
     public void Released_slimes_are_handed_out_again()
     {
         using var f = new SpawnerFixture(new SpawnerFixture.Options
