@@ -14,6 +14,7 @@ namespace com.Quarnel.Engine;
 public sealed class CameraBrain(Camera? camera = null) : IFrameSystem
 {
     public const float DefaultBlendSeconds = 2f;
+    const float BlendEndTolerance = 1e-4f;
 
     Vector3 blendFromPosition;
     Quaternion blendFromRotation = Quaternion.Identity;
@@ -77,7 +78,12 @@ public sealed class CameraBrain(Camera? camera = null) : IFrameSystem
         {
             blendElapsed += dt;
             float t = BlendFraction();
-            if (t >= 1f) IsBlending = false;
+            // Summed frame times fall a hair short of the length; that hair is not worth an extra frame.
+            if (t >= 1f - BlendEndTolerance)
+            {
+                t = 1f;
+                IsBlending = false;
+            }
             float eased = t * t * (3f - 2f * t);
             view.SetPositionAndRotation(
                 Vector3.Lerp(blendFromPosition, pose.Position, eased),
