@@ -42,10 +42,10 @@ public class CameraBrainTests
     void Build(string layout)
     {
         float x = 10;
-        foreach (var spec in layout.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in layout.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            bool inactive = spec.EndsWith('!');
-            var parts = spec.TrimEnd('!').Split(':');
+            bool inactive = entry.EndsWith('!');
+            var parts = entry.TrimEnd('!').Split(':');
             Add(parts[0], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), x, !inactive);
             x += 10;
         }
