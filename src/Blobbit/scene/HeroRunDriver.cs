@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.Quarnel.Blobbit.EventsSystem;
+using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit;
