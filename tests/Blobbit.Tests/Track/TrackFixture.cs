@@ -59,6 +59,7 @@ sealed class TrackFixture : IDisposable
         int sideBlockLength = 4, bool startPlay = true)
     {
         SingletonStatics.ResetAll();
+        GameRandom.Seed(1); // side blocks are drawn from their pool at random
         errorListener = (message, _, type) =>
         {
             if (type is LogType.Error or LogType.Exception) Errors.Add(message);
