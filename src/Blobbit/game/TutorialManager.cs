@@ -12,4 +12,7 @@ public class TutorialManager : Component
 
     internal TutorialType currentTutorialType;
     internal bool isFinalPart;
+    // Read by the slime spawner: the current part's timer runs, and which part is played.
+    internal bool isActive;
+    internal int currentTutorialIndex;
 }
