@@ -149,4 +149,20 @@ public class MapSpawnerRingTests
         Assert.Equal(0, f.SpawnsParent.Transform.ChildCount);
         Assert.Single(f.Errors);
     }
+
+    [Fact]
+    public void A_hero_running_at_map_speed_gets_one_block_step_per_block_length_run()
+    {
+        using var f = new TrackFixture(s => s.splitChance = 99);
+        GameRandom.Seed(6);
+        long firstSplitAt = -1;
+        f.Spawner.OnSplitHappened += (index, _) => { if (firstSplitAt < 0) firstSplitAt = index - f.VBC; };
+        f.StartMap(GameModeType.INFINITY);
+
+        f.RunAtSpeed(600); // 10 s at 5.75: 57.5 units
+        Assert.Equal(28, f.Moves.Count);
+        Assert.Equal(57.5f, f.Spawner.GetCurrentDistance(), 2);
+        // 5 s of running at 5.75 over blocks of 2 is ceil(14.375) = 15 block steps before the first split may start.
+        Assert.True(firstSplitAt >= 15, $"first split started at step {firstSplitAt}");
+    }
 }

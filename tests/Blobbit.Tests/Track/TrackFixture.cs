@@ -163,6 +163,16 @@ sealed class TrackFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>Runs frames with the hero moving at <paramref name="speed"/> along +X, as the running hero does.</summary>
+    public void RunAtSpeed(int frames, float speed = DefaultSpeed)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Hero.Position += new Vector3(speed * Host.Backend.Step, 0f, 0f);
+            Host.Step();
+        }
+    }
+
     /// <summary>Runs block steps one frame at a time until <paramref name="condition"/> holds.</summary>
     public void AdvanceUntil(Func<bool> condition, int maxBlocks, string what)
     {
