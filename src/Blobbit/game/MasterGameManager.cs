@@ -11,6 +11,7 @@ public class MasterGameManager : Singleton<MasterGameManager>
     internal ProgressionConfig progressionConfig = null!;
     internal GameModeConfig currentGameModeConfig = null!;
     internal int progressionLevel;
+    internal GameState currentGameState;
 
     public GameModeType CurrentGameMode => currentGameModeConfig.GameModeType;
 

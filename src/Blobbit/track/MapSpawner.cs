@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using com.Quarnel.Blobbit.DetectionSystem;
 using com.Quarnel.Blobbit.EventsSystem;
@@ -156,7 +157,8 @@ public class MapSpawner : Component,
         tutorialManager.OnTutorialPartFinished += OnTutorialPartFinishedHandler;
     }
 
-    // Both corner rays must come down onto the ground ahead of the camera, or there is no visible range to size the ring from.
+    // Both corner rays must come down onto the ground ahead of the camera, within its far clip plane, or there is no
+    // visible range to size the ring from (a level or rising edge would ask for an endless ring).
     string? CheckCameraSeesGround()
     {
         if (camera == null) return "MapSpawner needs the gameplay camera to size the track, but none is set.";
@@ -164,9 +166,10 @@ public class MapSpawner : Component,
         {
             var ray = camera.ViewportPointToRay(corner);
             float distance = -ray.origin.Y / ray.direction.Y;
-            if (!(distance > 0f) || !float.IsFinite(distance))
-                return $"MapSpawner cannot size the track: the view of camera '{camera.Name}' does not reach the ground (y = 0) "
-                    + $"at its {(corner == TopRightViewport ? "top" : "bottom")} edge; tilt it down so the whole view looks at the ground.";
+            if (!(distance > 0f && distance <= camera.FarClipPlane))
+                return string.Create(CultureInfo.InvariantCulture,
+                    $"MapSpawner cannot size the track: the {(corner == TopRightViewport ? "top" : "bottom")} edge of the view of camera "
+                    + $"'{camera.Name}' does not meet the ground (y = 0) within {camera.FarClipPlane} units; tilt it further down.");
         }
         return null;
     }

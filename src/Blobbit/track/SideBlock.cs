@@ -11,13 +11,17 @@ namespace com.Quarnel.Blobbit.SpawnSystem;
 /// </summary>
 public class SideBlock : Component, ISubscriber<OnMapExitEventArgs>
 {
-    // Side blocks are measured in blocks of this length, whatever the track's block length is set to.
+    // Side blocks are measured in blocks of 2 units, whatever the track's block length is set to.
     const float BlocksPerUnit = 0.5f;
 
     // Editor value: parent of the points where a pickable may appear; may be unset.
     internal Transform? pickableSpawnPointsParent;
 
     [NotCloned] readonly List<Transform> pickableSpawnPoints = [];
+
+    /// <summary>Length in ground blocks, from the first mesh renderer's world bounds when created.</summary>
+    public int size { get; private set; }
+
     Pool<SideBlock> pool = null!;
     MapSpawner mapSpawner = null!;
     int releaseIndex;
@@ -30,9 +34,6 @@ public class SideBlock : Component, ISubscriber<OnMapExitEventArgs>
     {
         groundBlockMovedHandler = OnGroundBlockMoved;
     }
-
-    /// <summary>Length in ground blocks, from the first mesh renderer's world bounds when created.</summary>
-    public int size { get; private set; }
 
     protected override void OnCreate()
     {

@@ -21,17 +21,17 @@ public class SideBlockSpawner : Component, ISubscriber<OnMapStartEventArgs>, ISu
     internal Vector3[] startSideBlocksPositions = [];
     internal Transform sideBlocksParent = null!;
 
-    int sideBlockCreateIndex;
-    MapSpawner mapSpawner = null!;
-    Pool<SideBlock> pool = null!;
-    int prevSpawnSize;
-    int countFromLastSpawn;
-
     /// <summary>Raised for every side block placed on the ring.</summary>
     public event SideBlockSpawned? OnSideBlockSpawned;
 
     /// <summary>Size of the side block placed last; 0 after a map exit.</summary>
     public int CurrentBlockSize { get; private set; }
+
+    int sideBlockCreateIndex;
+    MapSpawner mapSpawner = null!;
+    Pool<SideBlock> pool = null!;
+    int prevSpawnSize;
+    int countFromLastSpawn;
 
     protected override void OnCreate()
     {

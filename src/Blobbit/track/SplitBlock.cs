@@ -19,6 +19,12 @@ public class SplitBlock : Component, ISubscriber<OnMapExitEventArgs>
     internal MeshRenderer? blockMeshRenderer;
     internal MeshRenderer? arrowMeshRenderer;
 
+    /// <summary>The swipe this split asks for (set on the lane-end block).</summary>
+    public SwipeDirection SplitDirection { get; private set; }
+
+    /// <summary>The lane-start block of the same split (set on the lane-end block).</summary>
+    public SceneObject? NewLaneStartBlock { get; private set; }
+
     [NotCloned] readonly int switchColorProperty;
     Pool<SplitBlock> pool = null!;
     MapSpawner mapSpawner = null!;
@@ -33,12 +39,6 @@ public class SplitBlock : Component, ISubscriber<OnMapExitEventArgs>
         switchColorProperty = ShaderGlobals.PropertyToId(SwitchColorPropertyName);
         groundBlockMovedHandler = OnGroundBlockMoved;
     }
-
-    /// <summary>The swipe this split asks for (set on the lane-end block).</summary>
-    public SwipeDirection SplitDirection { get; private set; }
-
-    /// <summary>The lane-start block of the same split (set on the lane-end block).</summary>
-    public SceneObject? NewLaneStartBlock { get; private set; }
 
     protected override void OnCreate()
     {
