@@ -8,9 +8,9 @@ namespace com.Quarnel.Blobbit.UnitControllers;
 
 /// <summary>
 /// A slime on the track: the top component of one pooled enemy of <see cref="Size"/> parts, one ground block each.
-/// It goes back to its pool when the ring recycles its last block (a one-part slime at the first recycling of its
-/// slot, a longer one at the second, the first being the slime's own last block being laid), at every map exit and
-/// at every continue; when the hero comes near it tells the spawner to move its queue on.
+/// It goes back to its pool when the ring recycles its last block: a one-part slime the first time its slot comes
+/// round again, a longer one the second time its last slot does (the first lays the slime's own last block); also at
+/// every map exit and every continue. When the hero comes near it, it tells the spawner to move its queue on.
 /// </summary>
 public class EnemyController : Component, ISubscriber<OnMapExitEventArgs>, ISubscriber<OnResurrectEventArgs>
 {
@@ -30,7 +30,7 @@ public class EnemyController : Component, ISubscriber<OnMapExitEventArgs>, ISubs
     // Ring slot whose recycling moves the spawner's queue past this slime.
     int dequeIndex;
 
-    // One delegate for every add and remove, so riding the ring allocates nothing.
+    // Made once, so adding and removing it at every request and release makes no new handler.
     readonly GroundBlockMoved groundBlockMovedHandler;
 
     public EnemyController()

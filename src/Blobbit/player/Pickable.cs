@@ -20,7 +20,7 @@ public class Pickable : Component, ISubscriber<OnMapExitEventArgs>, ISubscriber<
     int releaseIndex;
     bool release;
 
-    // One delegate for every add and remove, so riding the ring allocates nothing.
+    // Made once, so adding and removing it at every request and release makes no new handler.
     readonly GroundBlockMoved groundBlockMovedHandler;
 
     public Pickable()

@@ -45,7 +45,7 @@ public class SlimeSpawner : Component,
     internal ObstacleSpawner obstacleSpawner = null!;
     internal float vibrationAmplitude;
     internal float vibrationFrequency;
-    /// <summary>Block steps without slimes after a continue that moved the hero to a lane start; at least 1.</summary>
+    /// <summary>Block steps without slimes after a continue that moved the hero to a lane start; 0 acts as 1.</summary>
     internal int pauseAfterResurrectBlockCount;
 
     TutorialManager? tutorialManager;
@@ -169,14 +169,14 @@ public class SlimeSpawner : Component,
         if (isPaused)
         {
             pauseAfterResurrectCounter++;
-            // At least: a count of 0 must not pause slimes for good.
+            // Reaching or passing: with a count of 0 an exact match never comes and slimes would stay paused for good.
             if (pauseAfterResurrectCounter >= pauseAfterResurrectBlockCount) isPaused = false;
             return;
         }
         if (isTutorial && !TutorialIsActive()) return;
 
         blocksCountToObstacle++;
-        // At least: a spacing of 0 must not keep obstacles away for good.
+        // Reaching or passing: with a spacing of 0 an exact match never comes and no slime would become an obstacle.
         if (blocksCountToObstacle >= obstacleSpawner.MinBlocksBetweenEnemyAndObstacle) canSpawnObstacle = true;
 
         if (blocksCountFromLastEnemy < lastEnemySize)
