@@ -29,6 +29,20 @@ internal sealed class ShapeBuilder
         for (int i = 1; i + 1 < corners.Length; i++) AddOriented(first, first + i, first + i + 1, normal);
     }
 
+    /// <summary>A flat quad facing <paramref name="normal"/> with a colour per corner, for gradients.</summary>
+    public void GradientQuad(Vector3 normal, Vector3 a, Color ca, Vector3 b, Color cb, Vector3 c, Color cc, Vector3 d, Color cd)
+    {
+        int first = positions.Count;
+        Color keep = Tint;
+        Tint = ca; AddVertex(a, normal);
+        Tint = cb; AddVertex(b, normal);
+        Tint = cc; AddVertex(c, normal);
+        Tint = cd; AddVertex(d, normal);
+        Tint = keep;
+        AddOriented(first, first + 1, first + 2, normal);
+        AddOriented(first, first + 2, first + 3, normal);
+    }
+
     /// <summary>An axis-aligned box of <paramref name="size"/> around <paramref name="center"/>, then placed by <paramref name="place"/>.</summary>
     public void Box(Vector3 center, Vector3 size, Matrix4x4 place, Color? top = null, Color? bottom = null)
     {
