@@ -3,7 +3,7 @@ namespace com.Quarnel.Engine;
 /// <summary>
 /// One frame, in this order:
 /// 1. real delta measured; game delta = min(real, 1/3 s) x time scale;
-/// 2. input polled and applied;
+/// 2. input polled and applied; pointer events dispatched to the canvas (<see cref="EventSystem"/>);
 /// 3. pending first-frame calls;
 /// 4. physics (bodies, then trigger and collision calls);
 /// 5. per-frame calls;
@@ -29,6 +29,7 @@ public sealed class GameLoop
         Scene = scene;
         this.backend = backend;
         Application.IsHeadless = backend.IsHeadless;
+        AddSystem(new EventSystem(scene));
     }
 
     public Scene Scene { get; }
@@ -67,6 +68,7 @@ public sealed class GameLoop
         Time.BeginFrame(realDelta);
         backend.PollInput();
         Input.BeginFrame();
+        RunSystems(FramePhase.Input);
         Scene.RunStarts();
         RunSystems(FramePhase.Physics);
         Scene.RunUpdates();
@@ -82,7 +84,7 @@ public sealed class GameLoop
         if (ReportSlowFrames)
         {
             double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (seconds > SlowFrameSeconds)
+            if (seconds > SlowFrameSeconds && Time.FrameCount > 5) // the first frames compile shaders and fill caches
                 Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow frame {Time.FrameCount}: {seconds * 1000:F1} ms."));
         }
 

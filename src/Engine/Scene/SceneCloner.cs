@@ -8,8 +8,9 @@ namespace com.Quarnel.Engine;
 /// Copies an object tree for <see cref="Scene.Instantiate(SceneObject, Transform?)"/>. Every field of a component
 /// (below the engine's base) is copied; references to objects, transforms or components inside the copied tree
 /// point at their copies; lists, arrays, dictionaries and sets are copied shallowly with the same remapping;
-/// delegates and <see cref="NotClonedAttribute"/> fields keep the fresh instance's value; anything else
-/// (materials, meshes, configurations) is shared, as assets are.
+/// delegates and <see cref="NotClonedAttribute"/> fields keep the fresh instance's value; objects marked
+/// <see cref="IClonedWithComponent"/> are copied the same way; anything else (materials, meshes, configurations)
+/// is shared, as assets are.
 /// </summary>
 internal sealed class SceneCloner(Scene scene)
 {
@@ -72,6 +73,7 @@ internal sealed class SceneCloner(Scene scene)
                 for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
                 return copy;
             }
+            case IClonedWithComponent: return CopyOwned(value);
         }
         var type = value.GetType();
         if (type.IsValueType) return value;
@@ -103,10 +105,23 @@ internal sealed class SceneCloner(Scene scene)
         return value;
     }
 
+    // One copy per original, so an object referenced twice inside the tree stays one object in the clone.
+    object CopyOwned(object value)
+    {
+        if (map.TryGetValue(value, out var done)) return done;
+        var type = value.GetType();
+        object copy;
+        try { copy = Activator.CreateInstance(type, nonPublic: true)!; }
+        catch (MissingMethodException) { copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type); }
+        map[value] = copy;
+        foreach (var f in FieldsOf(type)) f.SetValue(copy, CopyValue(f.GetValue(value)));
+        return copy;
+    }
+
     static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
     {
         var list = new List<FieldInfo>();
-        for (var x = t; x != null && x != typeof(Component); x = x.BaseType)
+        for (var x = t; x != null && x != typeof(Component) && x != typeof(object); x = x.BaseType)
         {
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
