@@ -6,7 +6,8 @@ namespace com.Quarnel.Engine;
 /// exp2 fog, and the world bend. Lighting and fog use the unbent world position; the bend only moves the drawn
 /// surface: y drops by "_BendingAmount" x (z - camera z)^2 while "ENABLE_BENDING" is on, and also by
 /// "_BendingAmount" x (x - camera x)^2 with "ENABLE_BENDING_PLANET". The <c>INSTANCED</c> variant takes its model
-/// matrices from the instanced attribute and one colour per instance.
+/// matrices from the instanced attribute and one colour per instance. Per material: a base colour replaced by one of
+/// three switch colours (<see cref="LitShaderOptions"/>), no light and no fog ("UNLIT"), no bend ("NO_BEND").
 /// Attribute and matrix names (vertexPosition, matModel, matView, matProjection, ...) are the ones the drawing
 /// library binds by itself.
 /// </summary>
@@ -34,13 +35,17 @@ internal static class LitShader
     public const string FogMode = "u_fogMode";
     public const string FogColor = "u_fogColor";
     public const string FogParams = "u_fogParams";
+    public const string SwitchOn = "u_switchOn";
+    public const string SwitchColor = "u_switchColor";
+    public const string Unlit = "u_unlit";
+    public const string NoBend = "u_noBend";
     public const string InstanceColors = "u_instColors";
     public const string InstanceTransform = "instanceTransform";
 
     public static readonly string[] CommonUniforms =
     [
         Color, Emission, CameraPosition, BendAmount, BendOn, PlanetOn, Ambient, LightDirection, LightColor,
-        PointPositions, PointColors, PointCount, FogMode, FogColor, FogParams,
+        PointPositions, PointColors, PointCount, FogMode, FogColor, FogParams, SwitchOn, SwitchColor, Unlit, NoBend,
     ];
 
     public static string VertexSource(bool instanced) => Version + (instanced ? InstancedDefine : "") + VertexBody;
@@ -63,6 +68,7 @@ internal static class LitShader
         uniform float u_bendAmount;
         uniform float u_bendOn;
         uniform float u_planetOn;
+        uniform float u_noBend;
 
         out vec3 fragWorldPos;
         out vec3 fragNormal;
@@ -81,7 +87,7 @@ internal static class LitShader
             fragWorldPos = world.xyz;
             fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
             vec3 d = world.xyz - u_camPos;
-            world.y -= u_bendOn * u_bendAmount * (d.z * d.z + u_planetOn * d.x * d.x);
+            world.y -= (1.0 - u_noBend) * u_bendOn * u_bendAmount * (d.z * d.z + u_planetOn * d.x * d.x);
             gl_Position = matProjection * matView * world;
         }
         """;
@@ -103,13 +109,17 @@ internal static class LitShader
         uniform int u_fogMode;
         uniform vec4 u_fogColor;
         uniform vec3 u_fogParams;
+        uniform float u_switchOn;
+        uniform vec4 u_switchColor;
+        uniform float u_unlit;
 
         out vec4 finalColor;
 
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec4 base = u_color * fragColor;
+            // A switching material's chosen colour takes the place of the base colour.
+            vec4 base = mix(u_color, u_switchColor, u_switchOn) * fragColor;
             vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
             for (int i = 0; i < {{Light.MaxPointLights}}; i++)
             {
@@ -120,11 +130,12 @@ internal static class LitShader
                 float fade = clamp(1.0 - (dist * dist) / (range * range), 0.0, 1.0);
                 light += u_pointColor[i].rgb * (fade * fade) * max(dot(n, toLight / max(dist, 0.0001)), 0.0);
             }
-            vec3 lit = base.rgb * light + u_emission.rgb;
+            vec3 lit = base.rgb * mix(light, vec3(1.0), u_unlit) + u_emission.rgb;
             float fog = 1.0;
             float dist = length(fragWorldPos - u_camPos);
             if (u_fogMode == 1) fog = clamp((u_fogParams.z - dist) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
             else if (u_fogMode == 2) { float k = u_fogParams.x * dist; fog = exp(-k * k); }
+            fog = mix(fog, 1.0, u_unlit);
             finalColor = vec4(mix(u_fogColor.rgb, lit, fog), base.a);
         }
         """;

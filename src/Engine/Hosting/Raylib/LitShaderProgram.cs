@@ -42,6 +42,10 @@ internal sealed unsafe class LitShaderProgram : IDisposable
         FogMode = Uniform(shader, LitShader.FogMode);
         FogColor = Uniform(shader, LitShader.FogColor);
         FogParams = Uniform(shader, LitShader.FogParams);
+        SwitchOn = Uniform(shader, LitShader.SwitchOn);
+        SwitchColor = Uniform(shader, LitShader.SwitchColor);
+        Unlit = Uniform(shader, LitShader.Unlit);
+        NoBend = Uniform(shader, LitShader.NoBend);
 
         // The library binds these by name at load; without them nothing would land on screen.
         RequireLocation(shader, Rl.ShaderLocationIndex.MatrixView, "matView");
@@ -84,6 +88,10 @@ internal sealed unsafe class LitShaderProgram : IDisposable
     public int FogMode { get; }
     public int FogColor { get; }
     public int FogParams { get; }
+    public int SwitchOn { get; }
+    public int SwitchColor { get; }
+    public int Unlit { get; }
+    public int NoBend { get; }
     public int InstanceColors { get; }
 
     public static LitShaderProgram Load(bool instanced) => new(instanced);

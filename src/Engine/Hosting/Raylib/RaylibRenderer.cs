@@ -122,7 +122,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
             int n = Collect(registry, camera, camera.GetCullingMatrix(canvasSize), eye);
             items.AsSpan(0, n).Sort(ByDrawOrder);
-            DrawItems(n);
+            DrawItems(n, registry.ParticleSystems, camera.CullingMask);
             Array.Clear(items, 0, n);
 
             Rl.Rlgl.DrawRenderBatchActive();
@@ -247,9 +247,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return n;
     }
 
-    void DrawItems(int n)
+    // Opaque items, then the particles (opaque too, but after the world so they land on it), then the blended ones.
+    void DrawItems(int n, List<ParticleSystem> particles, int cullingMask)
     {
-        int i = 0;
+        int firstBlended = 0;
+        while (firstBlended < n && items[firstBlended].Queue < DrawOrder.TransparentQueue) firstBlended++;
+        DrawItemRange(0, firstBlended);
+        DrawParticles(particles, cullingMask);
+        DrawItemRange(firstBlended, n);
+    }
+
+    void DrawItemRange(int i, int n)
+    {
         while (i < n)
         {
             ref DrawItem first = ref items[i];
@@ -274,6 +283,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         plain.Set(plain.Color, ToVector(BaseColor(ref item)));
         plain.Set(plain.Emission, ToVector(Emission(ref item)));
+        SetMaterialOptions(plain, item.Material, item.Properties);
         DrawMesh(gpu, plain.Material, ToGl(item.World));
         DrawCalls++;
         DrawnItems++;
@@ -284,6 +294,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         ref DrawItem first = ref items[start];
         instanced.Set(instanced.Color, Vector4.One);
         instanced.Set(instanced.Emission, ToVector(first.Material.GetColor(Material.EmissionColorProperty)));
+        // Batched items carry no overrides beyond "_Color", so the run's one material says everything else.
+        bool switching = SetMaterialOptions(instanced, first.Material, null);
         for (int chunk = start; chunk < end; chunk += LitShader.MaxInstances)
         {
             int count = Math.Min(LitShader.MaxInstances, end - chunk);
@@ -291,13 +303,66 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 ref DrawItem it = ref items[chunk + k];
                 instanceMatrices[k] = ToGl(it.World);
-                instanceColors[k] = ToVector(BaseColor(ref it));
+                // The switch colour replaces the base colour, so a switching run takes white per instance.
+                instanceColors[k] = switching ? Vector4.One : ToVector(BaseColor(ref it));
             }
             instanced.Set(instanced.InstanceColors, instanceColors, count);
             DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
             DrawCalls++;
             InstancedDrawCalls++;
             DrawnItems += count;
+        }
+    }
+
+    /// <summary>Sets the switch colour, unlit and unbent flags of <paramref name="material"/>; true when it switches.</summary>
+    static bool SetMaterialOptions(LitShaderProgram p, Material material, MaterialPropertyBlock? properties)
+    {
+        bool switching = false;
+        if (properties == null || !properties.TryGetFloat(LitShaderOptions.SwitchColorProperty, out float value))
+            switching = material.TryGetFloat(LitShaderOptions.SwitchColorProperty, out value);
+        else switching = true;
+        p.Set(p.SwitchOn, switching ? 1f : 0f);
+        if (switching) p.Set(p.SwitchColor, ToVector(LitShaderOptions.SwitchedColor(material, value)));
+        p.Set(p.Unlit, material.IsKeywordEnabled(LitShaderOptions.UnlitKeyword) ? 1f : 0f);
+        p.Set(p.NoBend, material.IsKeywordEnabled(LitShaderOptions.NoBendKeyword) ? 1f : 0f);
+        return switching;
+    }
+
+    void DrawParticles(List<ParticleSystem> systems, int cullingMask)
+    {
+        bool optionsCleared = false;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            int alive = system.ParticleCount;
+            if (alive == 0 || ((cullingMask >> system.SceneObject.Layer) & 1) == 0) continue;
+            if (!meshes.TryGet(system.DrawMesh, 0, out var gpu)) continue;
+            if (!optionsCleared)
+            {
+                SetDepthWrites(true);
+                instanced.Set(instanced.Color, Vector4.One);
+                instanced.Set(instanced.SwitchOn, 0f);
+                instanced.Set(instanced.Unlit, 0f);
+                instanced.Set(instanced.NoBend, 0f);
+                optionsCleared = true;
+            }
+            Color color = system.StartColor;
+            instanced.Set(instanced.Emission, ToVector(color) * system.Glow);
+            Vector4 tint = ToVector(color);
+            for (int chunk = 0; chunk < alive; chunk += LitShader.MaxInstances)
+            {
+                int count = Math.Min(LitShader.MaxInstances, alive - chunk);
+                for (int k = 0; k < count; k++)
+                {
+                    instanceMatrices[k] = ToGl(system.WorldMatrixOf(chunk + k));
+                    instanceColors[k] = tint;
+                }
+                instanced.Set(instanced.InstanceColors, instanceColors, count);
+                DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
+                DrawCalls++;
+                InstancedDrawCalls++;
+                DrawnItems += count;
+            }
         }
     }
 
