@@ -297,7 +297,7 @@ sealed class SpawnerFixture : IDisposable
         }
         else
         {
-            Delegate<GroundBlockMoved>(Map, nameof(MapSpawner.OnGroundBlockMoved))?.Invoke(SlotOf(s), PositionOf(s), s, gap);
+            Map.RaiseGroundBlockMoved(SlotOf(s), PositionOf(s), s, gap);
         }
         if (Moves.Count == movesBefore) return new Placed(s, null, null);
         float x = Moves[^1].position.X;
