@@ -126,7 +126,8 @@ public sealed class RectTransform : Component
     {
         var canvas = SceneObject.GetComponent<Canvas>();
         if (canvas != null && canvas.IsRootCanvas) return canvas.ApplyScreen(this);
-        var parentRect = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        var parentObject = Transform.Parent?.SceneObject;
+        var parentRect = parentObject?.GetComponent<RectTransform>() ?? parentObject?.GetComponent<Canvas>()?.RectTransform;
         if (parentRect == null) return Layout(Vector2.Zero, Vector2.Zero);
         return Layout(parentRect.EnsureLayout(), parentRect.pivot);
     }
