@@ -1,6 +1,80 @@
+using System.Globalization;
+using com.Quarnel.Engine;
+
 namespace com.Quarnel.Blobbit;
 
+/// <summary>Starts the game: options, the data folder, preferences, the scene, then the window's frame loop.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    const string Title = "Blobbit";
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        var options = GameOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        Log.AddListener(EchoProblems);
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            DataFolder.Ensure(dataDir);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            RaylibBackend.ShowMessage(Title, e.Message);
+            return 1;
+        }
+
+        Application.SetDataPath(dataDir);
+        Preferences.Open(Path.Combine(dataDir, "preferences.json"));
+        GameRandom.Seed(options.Seed ?? Environment.TickCount);
+        using var recent = new RecentLog();
+        try
+        {
+            var window = new WindowOptions { Title = Title, Width = options.Width, Height = options.Height };
+            if (!RaylibBackend.TryCreate(window, out var backend, out var windowError))
+            {
+                Console.Error.WriteLine(windowError);
+                return 1;
+            }
+            var scene = GameScene.Build();
+            var loop = new GameLoop(scene, backend) { ReportSlowFrames = true };
+            GameScene.AddSystems(loop);
+            loop.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            string crash = Path.Combine(dataDir, "crash.txt");
+            AtomicFile.WriteAllText(crash, $"{e}\n\nRecent log:\n{recent.Text}");
+            Console.Error.WriteLine($"Blobbit stopped after an unexpected error: {e.Message} (details in {crash})");
+            return 70;
+        }
+        finally
+        {
+            Preferences.Close();
+        }
+    }
+
+    // Warnings and errors reach the terminal; plain messages go to the log mirror only.
+    static void EchoProblems(string message, string stackTrace, LogType type)
+    {
+        if (type != LogType.Log) Console.Error.WriteLine($"[{type}] {message}");
+    }
 }

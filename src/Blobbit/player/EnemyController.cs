@@ -1,8 +1,121 @@
+using System.Numerics;
+using com.Quarnel.Blobbit.EventsSystem;
+using com.Quarnel.Blobbit.SpawnSystem;
+using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.UnitControllers;
 
-/// <summary>A slime on the track: the top component of one pooled enemy.</summary>
-public class EnemyController : Component
+/// <summary>
+/// A slime on the track: the top component of one pooled enemy of <see cref="Size"/> parts, one ground block each.
+/// It goes back to its pool when the ring recycles its last block: a one-part slime the first time its slot comes
+/// round again, a longer one the second time its last slot does (the first lays the slime's own last block); also at
+/// every map exit and every continue. When the hero comes near it, it tells the spawner to move its queue on.
+/// </summary>
+public class EnemyController : Component, ISubscriber<OnMapExitEventArgs>, ISubscriber<OnResurrectEventArgs>
 {
+    // Editor values, per template.
+    /// <summary>Number of parts; 1 is a tap slime.</summary>
+    internal int size = 1;
+    internal EnemyHandleManager handleManager = null!;
+
+    Pool<EnemyController>? pool;
+    MapSpawner? mapSpawner;
+    SlimeSpawner? slimeSpawner;
+    int playerIndexOffset;
+    Action? Dequeue;
+    // Ring slot whose recycling releases the slime, and whether the next one does.
+    int positionIndex;
+    bool destroy;
+    // Ring slot whose recycling moves the spawner's queue past this slime.
+    int dequeIndex;
+
+    // Made once, so adding and removing it at every request and release makes no new handler.
+    readonly GroundBlockMoved groundBlockMovedHandler;
+
+    public EnemyController()
+    {
+        groundBlockMovedHandler = OnGroundBlockMoved;
+    }
+
+    public int Size => size;
+
+    /// <summary>0 or 1: which of the map's two colours the slime wears.</summary>
+    public uint ColorIndex { get; private set; }
+
+    public float HandleSize => handleManager.HandleSize;
+
+    public float ActualHandleSize => handleManager.ActualHandleSize;
+
+    /// <summary>Called once per instance by the pool that creates it.</summary>
+    public void Setup(Pool<EnemyController> pool, MapSpawner mapSpawner, SlimeSpawner slimeSpawner, ColorData color,
+        int playerIndexOffset, Action dequeue, SceneObject? particleTemplate, float vibrationAmplitude, float vibrationFrequency)
+    {
+        this.pool = pool;
+        this.mapSpawner = mapSpawner;
+        this.slimeSpawner = slimeSpawner;
+        this.playerIndexOffset = playerIndexOffset;
+        Dequeue = dequeue;
+        handleManager.Setup(size, particleTemplate, vibrationFrequency, vibrationAmplitude, color);
+    }
+
+    /// <param name="index">Ring slot of the ground block the slime's first part stands on.</param>
+    public void SetPositionIndex(int index)
+    {
+        int vbc = mapSpawner!.VisibleBlocksCount;
+        destroy = size < 2;
+        positionIndex = (index + size - 1) % vbc;
+        dequeIndex = (index + vbc - playerIndexOffset) % vbc;
+    }
+
+    public void Init(uint colorIndex) => ColorIndex = colorIndex;
+
+    public void OnRequest()
+    {
+        handleManager._Reset();
+        SceneObject.SetActive(true);
+        mapSpawner!.OnGroundBlockMoved += groundBlockMovedHandler;
+    }
+
+    public void OnRelease()
+    {
+        SceneObject.SetActive(false);
+        mapSpawner!.OnGroundBlockMoved -= groundBlockMovedHandler;
+        destroy = false;
+    }
+
+    public void OnClear() => Scene.Destroy(SceneObject);
+
+    public void OnGroundBlockMoved(int index, Vector3 position, long totalIndex, bool gap)
+    {
+        // A raise already under way still calls a slime that went back to its pool earlier in it.
+        if (!SceneObject.ActiveSelf) return;
+        if (index == positionIndex)
+        {
+            if (destroy) ReleaseToPool();
+            destroy = true;
+        }
+        if (index == dequeIndex) Dequeue?.Invoke();
+    }
+
+    protected override void OnEnable()
+    {
+        var bus = ServiceProvider.GetService<IEventAggregator>()!;
+        bus.Subscribe<OnMapExitEventArgs>(this);
+        bus.Subscribe<OnResurrectEventArgs>(this);
+    }
+
+    protected override void OnDisable()
+    {
+        var bus = ServiceProvider.GetService<IEventAggregator>()!;
+        bus.Unsubscribe<OnMapExitEventArgs>(this);
+        bus.Unsubscribe<OnResurrectEventArgs>(this);
+    }
+
+    public void Handler(object sender, OnMapExitEventArgs e) => ReleaseToPool();
+
+    // Every slime on the track disappears at a continue, dying ones included.
+    public void Handler(object sender, OnResurrectEventArgs e) => ReleaseToPool();
+
+    void ReleaseToPool() => pool!.ReleaseObj(this);
 }

@@ -15,6 +15,12 @@ public static class GameScene
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
         scene.CreateObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
+        ShowcaseScene.Build(scene);
         return scene;
+    }
+
+    /// <summary>The engine systems the scene needs, in the frame loop.</summary>
+    public static void AddSystems(GameLoop loop)
+    {
     }
 }

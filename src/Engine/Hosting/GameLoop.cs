@@ -84,7 +84,7 @@ public sealed class GameLoop
         if (ReportSlowFrames)
         {
             double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (seconds > SlowFrameSeconds)
+            if (seconds > SlowFrameSeconds && Time.FrameCount > 5) // the first frames compile shaders and fill caches
                 Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow frame {Time.FrameCount}: {seconds * 1000:F1} ms."));
         }
 

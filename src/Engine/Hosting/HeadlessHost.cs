@@ -13,6 +13,8 @@ public sealed class HeadlessHost
         Time.Reset();
         Input.Reset();
         Application.Reset();
+        RenderSettings.Reset();
+        ShaderGlobals.Reset();
         Backend = new HeadlessBackend(step);
         Loop = new GameLoop(scene, Backend);
     }

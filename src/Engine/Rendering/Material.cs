@@ -15,10 +15,12 @@ public sealed class Material
     readonly Dictionary<string, Color> colors = [];
     readonly Dictionary<string, Vector4> vectors = [];
     readonly HashSet<string> keywords = [];
+    static int nextId;
 
     public Material(string name, Color color)
     {
         Name = name;
+        Id = Interlocked.Increment(ref nextId);
         SetColor(ColorProperty, color);
     }
 
@@ -27,7 +29,9 @@ public sealed class Material
     /// <summary>A copy with the same values; later changes to either do not reach the other.</summary>
     public Material(Material source)
     {
+        ArgumentNullException.ThrowIfNull(source);
         Name = source.Name;
+        Id = Interlocked.Increment(ref nextId);
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
         foreach (var kv in source.vectors) vectors[kv.Key] = kv.Value;
@@ -36,6 +40,9 @@ public sealed class Material
     }
 
     public string Name { get; set; }
+
+    /// <summary>Unique per material (copies get their own); keeps draw sorting stable and cheap.</summary>
+    internal int Id { get; }
 
     /// <summary>Drawing order among materials: opaque (2000) before transparent (3000).</summary>
     public int RenderQueue { get; set; } = 2000;
@@ -61,6 +68,14 @@ public sealed class Material
 
     public void SetVector(string name, Vector4 value) { vectors[name] = value; Version++; }
     public Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
+    // Property ids from ShaderGlobals.PropertyToId, for code that looks names up once.
+    public void SetFloat(int id, float value) => SetFloat(ShaderGlobals.IdToName(id), value);
+    public float GetFloat(int id) => GetFloat(ShaderGlobals.IdToName(id));
+    public void SetColor(int id, Color value) => SetColor(ShaderGlobals.IdToName(id), value);
+    public Color GetColor(int id) => GetColor(ShaderGlobals.IdToName(id));
+    public void SetVector(int id, Vector4 value) => SetVector(ShaderGlobals.IdToName(id), value);
+    public Vector4 GetVector(int id) => GetVector(ShaderGlobals.IdToName(id));
 
     public void EnableKeyword(string keyword) { if (keywords.Add(keyword)) Version++; }
     public void DisableKeyword(string keyword) { if (keywords.Remove(keyword)) Version++; }

@@ -7,8 +7,8 @@ namespace com.Quarnel.Blobbit.UI;
 public interface IUIController
 {
     /// <summary>Hides the screen with its out-sequence.</summary>
-    void TransitionOut(Action OnFinishTransition);
+    void TransitionOut(Action? OnFinishTransition);
 
     /// <summary>Shows the screen with its in-sequence.</summary>
-    void TransitionIn(Action OnFinishTransition);
+    void TransitionIn(Action? OnFinishTransition);
 }

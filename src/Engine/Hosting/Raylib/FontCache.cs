@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace com.Quarnel.Engine;
+
+/// <summary>
+/// One atlas of the TrueType font per pixel size, made on first use. The atlas holds Latin-1, Latin Extended-A and
+/// modern Cyrillic, so every language the game ships renders; a font loaded without that list would show '?' for accents.
+/// When no font file is found, text falls back to the drawing library's built-in font (Latin-1 only).
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    public const string FontEnvironmentVariable = "BLOBBIT_FONT";
+    const int MinPixelSize = 6;
+    const int MaxPixelSize = 256;
+    const int FcMatchTimeoutMs = 2000;
+
+    static readonly string[] SystemFonts =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+    ];
+
+    static readonly int[] Codepoints = BuildCodepoints();
+
+    readonly Dictionary<int, Rl.Font> fonts = [];
+    string? path;
+
+    public FontCache(string? configuredPath)
+    {
+        path = ResolvePath(configuredPath, Environment.GetEnvironmentVariable(FontEnvironmentVariable), out string? warning);
+        if (warning != null) Log.Warning(warning);
+    }
+
+    /// <summary>The font file in use, or null for the built-in font.</summary>
+    public string? FontPath => path;
+
+    public Rl.Font Get(float pixelSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), MinPixelSize, MaxPixelSize);
+        if (fonts.TryGetValue(size, out var font)) return font;
+        font = path == null ? GetFontDefault() : Load(size);
+        fonts[size] = font;
+        return font;
+    }
+
+    Rl.Font Load(int size)
+    {
+        Rl.Font font = LoadFontEx(path!, size, Codepoints, Codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"The font '{path}' could not be loaded; text is drawn with the built-in font.");
+            path = null;
+            return GetFontDefault();
+        }
+        SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
+        return font;
+    }
+
+    public void Dispose()
+    {
+        var defaultId = GetFontDefault().Texture.Id;
+        foreach (var f in fonts.Values)
+            if (f.Texture.Id != defaultId) UnloadFont(f);
+        fonts.Clear();
+    }
+
+    /// <summary>
+    /// The first font file that exists among: the configured path, the environment variable, the usual DejaVu Sans
+    /// places, fontconfig's choice for "sans". <paramref name="warning"/> tells about a configured file that is missing
+    /// or about falling back to the built-in font (one message at most).
+    /// </summary>
+    internal static string? ResolvePath(string? configured, string? fromEnvironment, out string? warning, Func<string?>? askFontconfig = null)
+    {
+        warning = null;
+        var missing = new List<string>();
+        foreach (var candidate in new[] { configured, fromEnvironment })
+        {
+            if (string.IsNullOrWhiteSpace(candidate)) continue;
+            if (File.Exists(candidate))
+            {
+                if (missing.Count > 0) warning = $"Font file '{missing[0]}' does not exist; using '{candidate}'.";
+                return candidate;
+            }
+            missing.Add(candidate);
+        }
+        string? found = null;
+        foreach (var system in SystemFonts)
+            if (File.Exists(system)) { found = system; break; }
+        if (found == null)
+        {
+            string? fc = (askFontconfig ?? AskFontconfig)();
+            if (!string.IsNullOrWhiteSpace(fc) && File.Exists(fc)) found = fc;
+        }
+        if (found != null)
+        {
+            if (missing.Count > 0) warning = $"Font file '{missing[0]}' does not exist; using '{found}'.";
+            return found;
+        }
+        string tried = missing.Count > 0 ? $"'{missing[0]}' does not exist and n" : "N";
+        warning = $"{tried}o font file was found (set {FontEnvironmentVariable} or install DejaVu Sans); text is drawn with the built-in font, which has no Cyrillic.";
+        return null;
+    }
+
+    static string? AskFontconfig()
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add("sans");
+            using var p = Process.Start(info);
+            if (p == null) return null;
+            var output = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(FcMatchTimeoutMs))
+            {
+                p.Kill();
+                return null;
+            }
+            return output.Result.Trim();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null; // no fontconfig on this machine
+        }
+    }
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        void Range(int first, int last)
+        {
+            for (int c = first; c <= last; c++) list.Add(c);
+        }
+        Range(0x20, 0x7E);   // ASCII
+        Range(0xA0, 0xFF);   // Latin-1
+        Range(0x100, 0x17F); // Latin Extended-A
+        // Cyrillic, without the historic letters and combining marks of 0x460-0x489: no language in use needs them,
+        // and two of them overflow the atlas cell and warn at every start.
+        Range(0x400, 0x45F);
+        Range(0x48A, 0x4FF);
+        return [.. list];
+    }
+}

@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+
+namespace com.Quarnel.Engine;
+
+/// <summary>The few C calls the window host needs besides the drawing library.</summary>
+internal static partial class NativeMethods
+{
+    // glibc's mallopt parameter for the heap trim threshold.
+    const int M_TRIM_THRESHOLD = -1;
+
+    // glibc hands the top of the heap back to the kernel and faults it in again every frame, which makes the
+    // drawing thread several times slower; a high trim threshold keeps the memory.
+    const int TrimThresholdBytes = 64 << 20;
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int Mallopt(int param, int value);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    /// <summary>Keeps freed heap memory in the process (glibc only; elsewhere nothing happens).</summary>
+    public static void RaiseHeapTrimThreshold()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { Mallopt(M_TRIM_THRESHOLD, TrimThresholdBytes); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    /// <summary>
+    /// Whether a window can be opened. On Linux the window library aborts the whole process when there is no X
+    /// display, so ask the X library first; other systems always have a desktop.
+    /// </summary>
+    public static bool CanOpenDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        try
+        {
+            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
+    }
+}

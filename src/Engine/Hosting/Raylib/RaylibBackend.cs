@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace com.Quarnel.Engine;
+
+/// <summary>
+/// The desktop host: one resizable window showing the fixed logical canvas (<see cref="WindowOptions.Width"/> x
+/// <see cref="WindowOptions.Height"/>) letterboxed with black bars, so game code always sees the same
+/// <see cref="Screen"/> size. Each frame it polls keyboard, mouse and focus, draws the world and the canvas into the
+/// canvas texture, shows that texture, and paces frames to <see cref="Application.TargetFrameRate"/> (60 when unset).
+/// Escape does not close the window: the game reads it. No audio device is opened here; whoever opens one must not
+/// do so under CI (the CI environment variable set) or when the game runs muted.
+/// </summary>
+public sealed class RaylibBackend : IHostBackend
+{
+    const int DefaultFrameRate = 60;
+    // A first window taller or wider than this share of the monitor is shrunk to fit, keeping its aspect.
+    const float MonitorFitFraction = 0.9f;
+
+    readonly RaylibRenderer renderer;
+    readonly RaylibInput input = new();
+    readonly int canvasWidth, canvasHeight;
+    Rl.RenderTexture2D canvas;
+    Letterbox letterbox;
+    int appliedFrameRate;
+    long lastFrame;
+    string? pendingScreenshot;
+    bool disposed;
+
+    RaylibBackend(WindowOptions options)
+    {
+        canvasWidth = options.Width;
+        canvasHeight = options.Height;
+        canvas = LoadRenderTexture(canvasWidth, canvasHeight);
+        SetTextureFilter(canvas.Texture, Rl.TextureFilter.Bilinear);
+        renderer = new RaylibRenderer(options.FontPath);
+        UpdateLetterbox();
+        int monitor = GetCurrentMonitor();
+        Screen.Set(canvasWidth, canvasHeight, GetMonitorRefreshRate(monitor));
+    }
+
+    /// <summary>
+    /// Opens the window. Returns false, with a sentence for the player in <paramref name="error"/>, when no display
+    /// can be opened (the window library would crash the process) or the window cannot be made.
+    /// </summary>
+    public static bool TryCreate(WindowOptions options, [NotNullWhen(true)] out RaylibBackend? backend, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        backend = null;
+        if (options.Width <= 0 || options.Height <= 0)
+        {
+            error = $"The window size {options.Width}x{options.Height} is not valid; both sides must be positive.";
+            return false;
+        }
+        if (!NativeMethods.CanOpenDisplay())
+        {
+            error = "No display is available (DISPLAY is not set, or no X server answers there), so the game window cannot be opened.";
+            return false;
+        }
+        if (IsWindowReady())
+        {
+            error = "A game window is already open in this process.";
+            return false;
+        }
+
+        NativeMethods.RaiseHeapTrimThreshold();
+        RaylibLog.Install();
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= Rl.ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            error = "The game window could not be opened (see the log for the drawing library's reason).";
+            return false;
+        }
+        SetExitKey(Rl.KeyboardKey.Null);
+        FitToMonitor(options.Width, options.Height);
+        backend = new RaylibBackend(options);
+        backend.ApplyFrameRate();
+        error = "";
+        return true;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="message"/> in a small window until the player closes it or presses Enter or Escape;
+    /// does nothing without a display (the caller has printed the message already).
+    /// </summary>
+    public static void ShowMessage(string title, string message) => MessageWindow.Show(title, message, int.MaxValue);
+
+    public bool IsHeadless => false;
+
+    /// <summary>The player closed the window (or the backend was disposed).</summary>
+    public bool CloseRequested => disposed || WindowShouldClose();
+
+    public Vector2 CanvasSize => new(canvasWidth, canvasHeight);
+
+    /// <summary>Drawing statistics of the last frame, and the resources behind them.</summary>
+    internal RaylibRenderer Renderer => renderer;
+
+    /// <summary>Saves the canvas (not the window with its bars) as a PNG at the end of the next <see cref="Draw"/>.</summary>
+    public void RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        pendingScreenshot = path;
+    }
+
+    /// <summary>The library waits for the frame's time slot when it presents; this measures the frame that passed.</summary>
+    public float WaitForNextFrame()
+    {
+        ApplyFrameRate();
+        long now = Stopwatch.GetTimestamp();
+        float seconds = lastFrame == 0 ? 1f / appliedFrameRate : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+        lastFrame = now;
+        return seconds;
+    }
+
+    public void PollInput()
+    {
+        if (disposed) return;
+        UpdateLetterbox();
+        input.Poll(letterbox);
+    }
+
+    public void Draw(Scene scene)
+    {
+        if (disposed) return;
+        UpdateLetterbox();
+        BeginDrawing();
+        BeginTextureMode(canvas);
+        renderer.Draw(scene, CanvasSize);
+        EndTextureMode();
+        if (pendingScreenshot != null)
+        {
+            SaveScreenshot(pendingScreenshot);
+            pendingScreenshot = null;
+        }
+        ClearBackground(new Rl.Color(0, 0, 0, 255));
+        // The texture is stored bottom row first, hence the negative source height.
+        DrawTexturePro(canvas.Texture,
+            new Rl.Rectangle(0, 0, canvasWidth, -canvasHeight),
+            new Rl.Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height),
+            Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+        EndDrawing();
+    }
+
+    void SaveScreenshot(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot '{path}' not saved: {e.Message}");
+            return;
+        }
+        Rl.Image image = LoadImageFromTexture(canvas.Texture);
+        ImageFlipVertical(ref image);
+        bool saved = ExportImage(image, path);
+        UnloadImage(image);
+        if (saved) Log.Message($"Screenshot saved to '{path}'.");
+        else Log.Error($"Screenshot '{path}' could not be written (the name must end in .png, and the folder must be writable).");
+    }
+
+    void ApplyFrameRate()
+    {
+        int wanted = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultFrameRate;
+        if (wanted == appliedFrameRate) return;
+        appliedFrameRate = wanted;
+        SetTargetFPS(wanted);
+    }
+
+    void UpdateLetterbox() => letterbox = new Letterbox(GetScreenWidth(), GetScreenHeight(), canvasWidth, canvasHeight);
+
+    static void FitToMonitor(int width, int height)
+    {
+        int monitor = GetCurrentMonitor();
+        float mw = GetMonitorWidth(monitor) * MonitorFitFraction, mh = GetMonitorHeight(monitor) * MonitorFitFraction;
+        if (mw <= 0f || mh <= 0f || (width <= mw && height <= mh)) return;
+        float scale = MathF.Min(mw / width, mh / height);
+        SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+    }
+
+    /// <summary>Frees what the window holds and closes it; the frame loop calls this after the quit calls.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Dispose();
+        UnloadRenderTexture(canvas);
+        canvas = default;
+        CloseWindow();
+    }
+}

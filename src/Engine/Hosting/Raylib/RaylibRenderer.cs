@@ -1,0 +1,447 @@
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace com.Quarnel.Engine;
+
+/// <summary>
+/// Draws a scene into the current render target: every camera by depth (clear, frame uniforms, the registered
+/// renderers it sees, sorted and batched), then the labels of the canvas. System.Numerics matrices become the
+/// library's layout only in <see cref="ToGl"/>. The game's fronts are clockwise on screen (see <see cref="GlMatrices"/>),
+/// so while the world is drawn GL culls what it calls front faces. Nothing here allocates per frame once the
+/// scratch arrays have grown to the scene's size.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IDisposable
+{
+    /// <summary>A run of at least this many renderers with one mesh and one material is drawn instanced.</summary>
+    public const int InstancingMinRun = 4;
+
+    /// <summary>Distance between the baselines of a label's lines, in font sizes.</summary>
+    public const float LineAdvance = 1.2f;
+
+    /// <summary>Extra pixels between letters.</summary>
+    public const float LetterSpacing = 0f;
+
+    // rlgl's face names: culling "front" keeps the clockwise triangles.
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    static readonly int BendingAmountId = ShaderGlobals.PropertyToId(ShaderGlobals.BendingAmountProperty);
+
+    // Sorting through an IComparer would wrap it in a new delegate on every call.
+    static readonly Comparison<DrawItem> ByDrawOrder = DrawOrder.Instance.Compare;
+
+    readonly LitShaderProgram plain;
+    readonly LitShaderProgram instanced;
+    readonly GpuMeshCache meshes = new();
+    readonly FontCache fonts;
+
+    Camera[] cameras = new Camera[4];
+    DrawItem[] items = new DrawItem[256];
+    readonly Matrix4x4[] instanceMatrices = new Matrix4x4[LitShader.MaxInstances];
+    readonly Vector4[] instanceColors = new Vector4[LitShader.MaxInstances];
+    readonly Vector4[] pointPositions = new Vector4[Light.MaxPointLights];
+    readonly Vector4[] pointColors = new Vector4[Light.MaxPointLights];
+    readonly float[] pointDistances = new float[Light.MaxPointLights];
+    bool depthWrites = true;
+    bool disposed;
+
+    public RaylibRenderer(string? fontPath)
+    {
+        plain = LitShaderProgram.Load(instanced: false);
+        instanced = LitShaderProgram.Load(instanced: true);
+        fonts = new FontCache(fontPath);
+    }
+
+    // What the last frame did, for the debug overlay and the tests.
+    public int DrawCalls { get; private set; }
+    public int InstancedDrawCalls { get; private set; }
+    public int DrawnItems { get; private set; }
+    public int CulledRenderers { get; private set; }
+    public int LabelsDrawn { get; private set; }
+    public string? FontPath => fonts.FontPath;
+    public bool ShadersValid => plain.IsValid && instanced.IsValid;
+
+    /// <summary>The one place a System.Numerics (row-vector) matrix turns into the library's column-vector layout.</summary>
+    static Matrix4x4 ToGl(in Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    public void Draw(Scene scene, Vector2 canvasSize)
+    {
+        DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = 0;
+        ClearBackground(ToRl(RenderSettings.SkyColor));
+        var registry = RenderRegistry.For(scene);
+        int cameraCount = SortCameras(registry.Cameras);
+        for (int i = 0; i < cameraCount; i++)
+        {
+            DrawCamera(cameras[i], registry, canvasSize);
+            cameras[i] = null!;
+        }
+        DrawLabels(registry.Labels, canvasSize.Y);
+    }
+
+    int SortCameras(List<Camera> enabled)
+    {
+        int n = enabled.Count;
+        if (cameras.Length < n) cameras = new Camera[Math.Max(n, cameras.Length * 2)];
+        for (int i = 0; i < n; i++)
+        {
+            // Insertion by depth keeps cameras of equal depth in the order they were enabled.
+            var c = enabled[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+        return n;
+    }
+
+    void DrawCamera(Camera camera, RenderRegistry registry, Vector2 canvasSize)
+    {
+        camera.RaiseBeginRendering();
+        try
+        {
+            if (!camera.IsActiveAndEnabled) return;
+            Rl.Rlgl.DrawRenderBatchActive();
+            ClearBackground(ToRl(camera.BackgroundColor));
+            if (!ShadersValid) return;
+
+            float aspect = Camera.Aspect(canvasSize);
+            Matrix4x4 savedProjection = Rl.Rlgl.GetMatrixProjection();
+            Matrix4x4 savedView = Rl.Rlgl.GetMatrixModelview();
+            Rl.Rlgl.SetMatrixProjection(ToGl(GlMatrices.Projection(camera, aspect)));
+            Rl.Rlgl.SetMatrixModelView(ToGl(GlMatrices.View(camera)));
+            Rl.Rlgl.EnableDepthTest();
+            Rl.Rlgl.SetCullFace(CullFront);
+
+            Vector3 eye = camera.Transform.Position;
+            SetFrameUniforms(plain, eye, registry.Lights);
+            SetFrameUniforms(instanced, eye, registry.Lights);
+
+            int n = Collect(registry, camera, camera.GetCullingMatrix(canvasSize), eye);
+            items.AsSpan(0, n).Sort(ByDrawOrder);
+            DrawItems(n, registry.ParticleSystems, camera.CullingMask);
+            Array.Clear(items, 0, n);
+
+            Rl.Rlgl.DrawRenderBatchActive();
+            SetDepthWrites(true);
+            Rl.Rlgl.SetCullFace(CullBack);
+            Rl.Rlgl.DisableDepthTest();
+            Rl.Rlgl.SetMatrixProjection(savedProjection);
+            Rl.Rlgl.SetMatrixModelView(savedView);
+        }
+        finally
+        {
+            camera.RaiseEndRendering();
+        }
+    }
+
+    void SetFrameUniforms(LitShaderProgram p, Vector3 eye, List<Light> lights)
+    {
+        p.Set(p.CameraPosition, eye);
+        p.Set(p.BendAmount, ShaderGlobals.GetFloat(BendingAmountId));
+        p.Set(p.BendOn, ShaderGlobals.IsKeywordEnabled(ShaderGlobals.BendingKeyword) ? 1f : 0f);
+        p.Set(p.PlanetOn, ShaderGlobals.IsKeywordEnabled(ShaderGlobals.BendingPlanetKeyword) ? 1f : 0f);
+        p.Set(p.Ambient, Rgb(RenderSettings.AmbientColor));
+
+        Light? sun = null;
+        foreach (var l in lights)
+            if (l.Type == LightType.Directional) { sun = l; break; }
+        if (sun != null)
+        {
+            p.Set(p.LightDirection, Vector3.Normalize(sun.Transform.Forward));
+            p.Set(p.LightColor, Rgb(sun.Color) * sun.Intensity);
+        }
+        else
+        {
+            p.Set(p.LightDirection, -Vector3.UnitY);
+            p.Set(p.LightColor, Vector3.Zero);
+        }
+
+        int points = NearestPointLights(lights, eye);
+        p.Set(p.PointCount, points);
+        p.Set(p.PointPositions, pointPositions, Light.MaxPointLights);
+        p.Set(p.PointColors, pointColors, Light.MaxPointLights);
+
+        var fog = RenderSettings.Fog ? (RenderSettings.FogMode == FogMode.Linear ? 1 : 2) : 0;
+        p.Set(p.FogMode, fog);
+        p.Set(p.FogColor, ToVector(RenderSettings.FogColor));
+        p.Set(p.FogParams, new Vector3(RenderSettings.FogDensity, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+    }
+
+    // Keeps the nearest point lights to the eye, nearest first, in the shader's arrays.
+    int NearestPointLights(List<Light> lights, Vector3 eye)
+    {
+        int count = 0;
+        foreach (var l in lights)
+        {
+            if (l.Type != LightType.Point) continue;
+            Vector3 at = l.Transform.Position;
+            float d = Vector3.DistanceSquared(at, eye);
+            int slot = count;
+            while (slot > 0 && pointDistances[slot - 1] > d) slot--;
+            if (slot >= Light.MaxPointLights) continue;
+            int last = Math.Min(count, Light.MaxPointLights - 1);
+            for (int k = last; k > slot; k--)
+            {
+                pointDistances[k] = pointDistances[k - 1];
+                pointPositions[k] = pointPositions[k - 1];
+                pointColors[k] = pointColors[k - 1];
+            }
+            pointDistances[slot] = d;
+            pointPositions[slot] = new Vector4(at, l.Range);
+            pointColors[slot] = new Vector4(Rgb(l.Color) * l.Intensity, 1f);
+            if (count < Light.MaxPointLights) count++;
+        }
+        for (int k = count; k < Light.MaxPointLights; k++)
+        {
+            pointPositions[k] = default;
+            pointColors[k] = default;
+        }
+        return count;
+    }
+
+    int Collect(RenderRegistry registry, Camera camera, Matrix4x4 culling, Vector3 eye)
+    {
+        int mask = camera.CullingMask;
+        var renderers = registry.RendererList;
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (((mask >> r.SceneObject.Layer) & 1) == 0) continue;
+            var mesh = r.Mesh;
+            if (mesh == null) continue;
+            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+            Bounds box = Renderer.TransformBounds(mesh.Bounds, world);
+            if (!Culling.Intersects(culling, box))
+            {
+                CulledRenderers++;
+                continue;
+            }
+            var properties = r.DrawProperties;
+            bool batchable = properties == null || properties.OnlyColor;
+            float distanceSq = Vector3.DistanceSquared(box.center, eye);
+            int parts = Math.Min(mesh.SubMeshCount, r.MaterialCount);
+            for (int s = 0; s < parts; s++)
+            {
+                var material = r.DrawMaterial(s);
+                if (material == null) continue;
+                if (n == items.Length) Array.Resize(ref items, items.Length * 2);
+                items[n++] = new DrawItem
+                {
+                    Renderer = r,
+                    Mesh = mesh,
+                    Material = material,
+                    Properties = properties,
+                    World = world,
+                    SubMesh = s,
+                    Queue = material.RenderQueue,
+                    DistanceSq = distanceSq,
+                    Batchable = batchable,
+                };
+            }
+        }
+        return n;
+    }
+
+    // Opaque items, then the particles (opaque too, but after the world so they land on it), then the blended ones.
+    void DrawItems(int n, List<ParticleSystem> particles, int cullingMask)
+    {
+        int firstBlended = 0;
+        while (firstBlended < n && items[firstBlended].Queue < DrawOrder.TransparentQueue) firstBlended++;
+        DrawItemRange(0, firstBlended);
+        DrawParticles(particles, cullingMask);
+        DrawItemRange(firstBlended, n);
+    }
+
+    void DrawItemRange(int i, int n)
+    {
+        while (i < n)
+        {
+            ref DrawItem first = ref items[i];
+            int end = i + 1;
+            if (first.Batchable)
+            {
+                while (end < n && items[end].Batchable && items[end].Material == first.Material
+                       && items[end].Mesh == first.Mesh && items[end].SubMesh == first.SubMesh)
+                    end++;
+            }
+            SetDepthWrites(first.Queue < DrawOrder.TransparentQueue);
+            if (meshes.TryGet(first.Mesh, first.SubMesh, out var gpu))
+            {
+                if (end - i >= InstancingMinRun) DrawInstanced(gpu, i, end);
+                else for (int k = i; k < end; k++) DrawSingle(gpu, ref items[k]);
+            }
+            i = end;
+        }
+    }
+
+    void DrawSingle(in Rl.Mesh gpu, ref DrawItem item)
+    {
+        plain.Set(plain.Color, ToVector(BaseColor(ref item)));
+        plain.Set(plain.Emission, ToVector(Emission(ref item)));
+        SetMaterialOptions(plain, item.Material, item.Properties);
+        DrawMesh(gpu, plain.Material, ToGl(item.World));
+        DrawCalls++;
+        DrawnItems++;
+    }
+
+    void DrawInstanced(in Rl.Mesh gpu, int start, int end)
+    {
+        ref DrawItem first = ref items[start];
+        instanced.Set(instanced.Color, Vector4.One);
+        instanced.Set(instanced.Emission, ToVector(first.Material.GetColor(Material.EmissionColorProperty)));
+        // Batched items carry no overrides beyond "_Color", so the run's one material says everything else.
+        bool switching = SetMaterialOptions(instanced, first.Material, null);
+        for (int chunk = start; chunk < end; chunk += LitShader.MaxInstances)
+        {
+            int count = Math.Min(LitShader.MaxInstances, end - chunk);
+            for (int k = 0; k < count; k++)
+            {
+                ref DrawItem it = ref items[chunk + k];
+                instanceMatrices[k] = ToGl(it.World);
+                // The switch colour replaces the base colour, so a switching run takes white per instance.
+                instanceColors[k] = switching ? Vector4.One : ToVector(BaseColor(ref it));
+            }
+            instanced.Set(instanced.InstanceColors, instanceColors, count);
+            DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
+            DrawCalls++;
+            InstancedDrawCalls++;
+            DrawnItems += count;
+        }
+    }
+
+    /// <summary>Sets the switch colour, unlit and unbent flags of <paramref name="material"/>; true when it switches.</summary>
+    static bool SetMaterialOptions(LitShaderProgram p, Material material, MaterialPropertyBlock? properties)
+    {
+        bool switching = false;
+        if (properties == null || !properties.TryGetFloat(LitShaderOptions.SwitchColorProperty, out float value))
+            switching = material.TryGetFloat(LitShaderOptions.SwitchColorProperty, out value);
+        else switching = true;
+        p.Set(p.SwitchOn, switching ? 1f : 0f);
+        if (switching) p.Set(p.SwitchColor, ToVector(LitShaderOptions.SwitchedColor(material, value)));
+        p.Set(p.Unlit, material.IsKeywordEnabled(LitShaderOptions.UnlitKeyword) ? 1f : 0f);
+        p.Set(p.NoBend, material.IsKeywordEnabled(LitShaderOptions.NoBendKeyword) ? 1f : 0f);
+        return switching;
+    }
+
+    void DrawParticles(List<ParticleSystem> systems, int cullingMask)
+    {
+        bool optionsCleared = false;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            int alive = system.ParticleCount;
+            if (alive == 0 || ((cullingMask >> system.SceneObject.Layer) & 1) == 0) continue;
+            if (!meshes.TryGet(system.DrawMesh, 0, out var gpu)) continue;
+            if (!optionsCleared)
+            {
+                SetDepthWrites(true);
+                instanced.Set(instanced.Color, Vector4.One);
+                instanced.Set(instanced.SwitchOn, 0f);
+                instanced.Set(instanced.Unlit, 0f);
+                instanced.Set(instanced.NoBend, 0f);
+                optionsCleared = true;
+            }
+            Color color = system.StartColor;
+            instanced.Set(instanced.Emission, ToVector(color) * system.Glow);
+            Vector4 tint = ToVector(color);
+            for (int chunk = 0; chunk < alive; chunk += LitShader.MaxInstances)
+            {
+                int count = Math.Min(LitShader.MaxInstances, alive - chunk);
+                for (int k = 0; k < count; k++)
+                {
+                    instanceMatrices[k] = ToGl(system.WorldMatrixOf(chunk + k));
+                    instanceColors[k] = tint;
+                }
+                instanced.Set(instanced.InstanceColors, instanceColors, count);
+                DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
+                DrawCalls++;
+                InstancedDrawCalls++;
+                DrawnItems += count;
+            }
+        }
+    }
+
+    static Color BaseColor(ref DrawItem item)
+    {
+        if (item.Properties != null && item.Properties.TryGetColor(Material.ColorProperty, out var c)) return c;
+        return item.Material.Color;
+    }
+
+    static Color Emission(ref DrawItem item)
+    {
+        if (item.Properties != null && item.Properties.TryGetColor(Material.EmissionColorProperty, out var c)) return c;
+        return item.Material.TryGetColor(Material.EmissionColorProperty, out c) ? c : Color.black;
+    }
+
+    void SetDepthWrites(bool on)
+    {
+        if (on == depthWrites) return;
+        depthWrites = on;
+        if (on) Rl.Rlgl.EnableDepthMask();
+        else Rl.Rlgl.DisableDepthMask();
+    }
+
+    // ---- canvas ----
+
+    void DrawLabels(List<Label> labels, float canvasHeight)
+    {
+        foreach (var label in labels)
+        {
+            byte[] text = label.Utf8Lines;
+            float size = label.FontSize;
+            if (text.Length <= 1 || !(size > 0f)) continue;
+            Rl.Font font = fonts.Get(size);
+            var color = ToRl(label.Color);
+            int lines = label.LineCount;
+            float advance = size * LineAdvance;
+            float blockHeight = size + (lines - 1) * advance;
+            // The library draws from the top-left corner with y down.
+            float top = canvasHeight - (label.Position.Y + blockHeight);
+            fixed (byte* start = text)
+            {
+                int offset = 0;
+                for (int line = 0; line < lines; line++)
+                {
+                    sbyte* p = (sbyte*)(start + offset);
+                    int length = 0;
+                    while (start[offset + length] != 0) length++;
+                    if (length > 0)
+                    {
+                        float x = label.Position.X;
+                        if (label.Alignment != TextAlignment.Left)
+                        {
+                            float width = MeasureTextEx(font, p, size, LetterSpacing).X;
+                            x -= label.Alignment == TextAlignment.Center ? width * 0.5f : width;
+                        }
+                        DrawTextEx(font, p, new Vector2(MathF.Round(x), MathF.Round(top + line * advance)), size, LetterSpacing, color);
+                    }
+                    offset += length + 1;
+                }
+            }
+            LabelsDrawn++;
+        }
+    }
+
+    // ---- conversions ----
+
+    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+    static Vector4 ToVector(Color c) => new(c.r, c.g, c.b, c.a);
+
+    internal static Rl.Color ToRl(Color c) =>
+        new(GpuMeshCache.ToByte(c.r), GpuMeshCache.ToByte(c.g), GpuMeshCache.ToByte(c.b), GpuMeshCache.ToByte(c.a));
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        meshes.Dispose();
+        fonts.Dispose();
+        plain.Dispose();
+        instanced.Dispose();
+    }
+}

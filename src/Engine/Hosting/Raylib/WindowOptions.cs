@@ -1,0 +1,19 @@
+namespace com.Quarnel.Engine;
+
+/// <summary>How the game window is opened (see <see cref="RaylibBackend.TryCreate"/>).</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Game";
+
+    /// <summary>Width of the logical canvas in pixels; game code always sees this size, whatever the window's.</summary>
+    public int Width { get; init; } = Screen.DefaultWidth;
+
+    /// <summary>Height of the logical canvas in pixels.</summary>
+    public int Height { get; init; } = Screen.DefaultHeight;
+
+    /// <summary>4x multisampling; off by default because it roughly doubles the cost of a frame on software renderers.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>TrueType font for all text; null means $BLOBBIT_FONT, then the system's DejaVu Sans.</summary>
+    public string? FontPath { get; init; }
+}
