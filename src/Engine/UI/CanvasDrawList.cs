@@ -45,6 +45,7 @@ internal sealed class CanvasDrawList
                 color = color.WithAlpha(color.a * alpha);
                 if (color.a <= 0f) continue;
                 if (g is Image image) AddRectangle(rt, size, color, image.Sprite);
+                else if (g is Label label) AddText(rt, size, color, label);
             }
         }
 
@@ -72,6 +73,32 @@ internal sealed class CanvasDrawList
             RotationDegrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI),
             Color = color,
             Sprite = sprite,
+        });
+    }
+
+    // The block is centred vertically in the rectangle and aligned on its left edge, middle or right edge.
+    void AddText(RectTransform rt, Vector2 size, Color color, Label label)
+    {
+        if (label.Utf8Lines.Length <= 1 || !(label.FontSize > 0f)) return;
+        Matrix4x4 m = rt.Transform.LocalToWorldMatrix;
+        float scale = Vector3.TransformNormal(Vector3.UnitY, m).Length();
+        Rect r = rt.LocalRect(size);
+        float blockHeight = label.FontSize * (1f + (label.LineCount - 1) * Label.LineAdvance);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Center => r.center.X,
+            TextAlignment.Right => r.xMax,
+            _ => r.xMin,
+        };
+        var anchor = Vector3.Transform(new Vector3(x, r.center.Y - blockHeight * 0.5f, 0f), m);
+        items.Add(new CanvasDrawItem
+        {
+            Kind = CanvasDrawKind.Text,
+            Center = new Vector2(anchor.X, anchor.Y),
+            Color = color,
+            Label = label,
+            FontSize = label.FontSize * scale,
+            Alignment = label.Alignment,
         });
     }
 }

@@ -4,12 +4,20 @@ using System.Text;
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// A line or a few lines of text on the canvas, drawn after the 3D world in the order labels were enabled.
-/// <see cref="Position"/> is in canvas pixels (origin bottom-left, y up) and marks the bottom of the text block:
-/// its left end, middle or right end according to <see cref="Alignment"/>; each line is aligned on its own.
+/// A line or a few lines of text; each line is aligned on its own by <see cref="Alignment"/>.
+/// Under a <see cref="Canvas"/> it is one of the canvas's elements: the block sits in its rectangle (at the left
+/// edge, the middle or the right edge, centred vertically), <see cref="FontSize"/> is in the canvas's reference units,
+/// and it draws in the canvas's order (it takes pointers only when <see cref="Graphic.RaycastTarget"/> is set, which
+/// labels are not by default, so texts over a swipe zone do not swallow swipes).
+/// Elsewhere it is an overlay, drawn after the world and the canvas in the order labels were enabled, at
+/// <see cref="Position"/> in canvas pixels (origin bottom-left, y up), which marks the bottom of the block: its left
+/// end, middle or right end. Which of the two it is, is decided when it is enabled.
 /// </summary>
-public sealed class Label : Component
+public sealed class Label : Graphic
 {
+    /// <summary>Distance between the baselines of a label's lines, in font sizes.</summary>
+    public const float LineAdvance = 1.2f;
+
     string text = "";
 
     // What the backend draws: the text as UTF-8 with each line ended by a zero byte, remade when the text changes.
@@ -29,11 +37,12 @@ public sealed class Label : Component
         }
     }
 
-    /// <summary>Height of a line in canvas pixels.</summary>
+    public Label() => RaycastTarget = false;
+
+    /// <summary>Height of a line: canvas pixels for an overlay, reference units under a canvas.</summary>
     public float FontSize { get; set; } = 32f;
 
-    public Color Color { get; set; } = Color.white;
-
+    /// <summary>Where an overlay label's block sits; unused under a canvas, where the rectangle places it.</summary>
     public Vector2 Position { get; set; }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Left;
@@ -42,7 +51,13 @@ public sealed class Label : Component
     internal byte[] Utf8Lines => utf8Lines;
     internal int LineCount => lineCount;
 
-    protected override void OnEnable() => RenderRegistry.AddOnce(RenderRegistry.For(Scene).Labels, this);
+    /// <summary>Drawn in a canvas's order rather than as an overlay.</summary>
+    internal bool IsCanvasElement => GetComponentInParent<Canvas>(includeInactive: true) != null;
+
+    protected override void OnEnable()
+    {
+        if (!IsCanvasElement) RenderRegistry.AddOnce(RenderRegistry.For(Scene).Labels, this);
+    }
 
     protected override void OnDisable() => RenderRegistry.For(Scene).Labels.Remove(this);
 

@@ -101,4 +101,46 @@ public class DrawListTests : IDisposable
         Assert.Equal(0f, slider.Value);
         Assert.Equal(0f, fill.AnchorMax.X);
     }
+
+    [Theory]
+    [InlineData(TextAlignment.Left, 50f)]
+    [InlineData(TextAlignment.Center, 150f)]
+    [InlineData(TextAlignment.Right, 250f)]
+    public void A_canvas_label_is_aligned_in_its_rectangle_and_centred_vertically(TextAlignment alignment, float x)
+    {
+        var box = ui.Box("score", 100, 100, 400, 200);   // screen (50,50)-(250,150)
+        box.GetComponent<Image>()!.Enabled = false;
+        var label = box.SceneObject.AddComponent<Label>();
+        label.Text = "0007\nbest";
+        label.FontSize = 40f;                            // 20 pixels on this screen
+        label.Alignment = alignment;
+        label.Color = Color.yellow;
+        ui.Begin();
+        var item = Assert.Single(Build());
+        Assert.Equal(CanvasDrawKind.Text, item.Kind);
+        Assert.Same(label, item.Label);
+        Assert.Equal(20f, item.FontSize, 3);
+        Assert.Equal(alignment, item.Alignment);
+        // Two lines: 40 + 1.2 x 40 = 88 units high, so the block's bottom is 44 units (22 pixels) below the middle.
+        Assert.Equal(x, item.Center.X, 3);
+        Assert.Equal(100f - 22f, item.Center.Y, 3);
+        Assert.Equal(Color.yellow, item.Color);
+    }
+
+    [Fact]
+    public void Labels_under_a_canvas_draw_with_it_and_others_stay_overlays()
+    {
+        var inCanvas = ui.Box("in canvas", 0, 0, 100, 100).SceneObject.AddComponent<Label>();
+        inCanvas.Text = "canvas";
+        var overlay = ui.Scene.CreateObject("overlay").AddComponent<Label>();
+        overlay.Text = "overlay";
+        overlay.Transform.Position = new Vector3(5, 6, 7);
+        ui.Begin();
+        Assert.Contains(Build(), i => i.Label == inCanvas);
+        Assert.DoesNotContain(RenderRegistry.For(ui.Scene).Labels, l => l == inCanvas);
+        Assert.Contains(RenderRegistry.For(ui.Scene).Labels, l => l == overlay);
+        Assert.Null(overlay.GetComponent<RectTransform>());           // an overlay gets no rectangle
+        Assert.Equal(new Vector3(5, 6, 7), overlay.Transform.Position); // so nothing moves its object
+        Assert.False(inCanvas.RaycastTarget);
+    }
 }
