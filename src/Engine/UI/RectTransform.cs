@@ -105,9 +105,8 @@ public sealed class RectTransform : Component
         }
     }
 
+    // Laid out at once, so positions read on the first frame are right; the canvas keeps it laid out every frame.
     protected override void OnCreate() => LayoutSubtree(EnsureLayout());
-
-    protected override void OnEnable() => LayoutSubtree(EnsureLayout());
 
     internal Rect LocalRect(Vector2 size) => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 

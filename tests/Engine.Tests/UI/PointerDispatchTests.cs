@@ -192,6 +192,50 @@ public class PointerDispatchTests : IDisposable
         Assert.False(check.Enabled);
     }
 
+    [Fact]
+    public void Presses_arrive_before_the_frames_first_frame_calls_and_updates()
+    {
+        var watcher = left.SceneObject.AddComponent<PressWatcher>();
+        watcher.trace = ui.Trace;
+        ui.Host.Begin();
+        Input.PointerDown(0, new Vector2(100, 100));
+        ui.Host.Step();
+        Assert.Equal(["left.Down#0@100,100", "pressed before start", "pressed before update"], ui.Trace);
+    }
+
+    [Fact]
+    public void A_copied_button_starts_without_the_originals_listeners()
+    {
+        var template = ui.Scene.CreateTemplate("row button");
+        var rt = template.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(100, 100);
+        template.AddComponent<Image>();
+        var original = template.AddComponent<Button>();
+        int originalClicks = 0, copyClicks = 0;
+        original.OnClick.AddListener(() => originalClicks++);
+        ui.Begin();
+        var copy = ui.Scene.Instantiate(template, ui.Canvas.Transform).GetComponent<Button>()!;
+        copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 800);
+        copy.OnClick.AddListener(() => copyClicks++);
+        ui.Host.Tap(new Vector2(50, 850));
+        Assert.Equal((0, 1), (originalClicks, copyClicks));
+        Assert.NotSame(original.OnClick, copy.OnClick);
+    }
+
+    sealed class PressWatcher : Component, IPointerDownHandler
+    {
+        public List<string>? trace;
+        bool pressed;
+        public void OnPointerDown(PointerEventData eventData) => pressed = true;
+        protected override void OnStart() { if (pressed) trace?.Add("pressed before start"); }
+        protected override void OnUpdate()
+        {
+            if (pressed) trace?.Add("pressed before update");
+            pressed = false;
+        }
+    }
+
     sealed class Thrower : Component, IPointerDownHandler
     {
         public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("boom");
