@@ -5,13 +5,15 @@ namespace com.Quarnel.Engine;
 
 /// <summary>
 /// A line or a few lines of text; each line is aligned on its own by <see cref="Alignment"/>.
-/// Under a <see cref="Canvas"/> it is one of the canvas's elements: the block sits in its rectangle (at the left
-/// edge, the middle or the right edge, centred vertically), <see cref="FontSize"/> is in the canvas's reference units,
-/// and it draws in the canvas's order (it takes pointers only when <see cref="Graphic.RaycastTarget"/> is set, which
-/// labels are not by default, so texts over a swipe zone do not swallow swipes).
-/// Elsewhere it is an overlay, drawn after the world and the canvas in the order labels were enabled, at
-/// <see cref="Position"/> in canvas pixels (origin bottom-left, y up), which marks the bottom of the block: its left
-/// end, middle or right end. Which of the two it is, is decided when it is enabled.
+/// <see cref="Position"/> is in canvas pixels (origin bottom-left, y up) and marks the bottom of the text block: its
+/// left end, middle or right end; <see cref="FontSize"/> is then in canvas pixels too.
+/// Under a <see cref="Canvas"/> the label is one of the canvas's elements: it draws in the canvas's order and fades
+/// with the groups above it; if its object also has a <see cref="Engine.RectTransform"/>, the block sits in that
+/// rectangle instead (at its left edge, middle or right edge, centred vertically) and <see cref="FontSize"/> is in the
+/// canvas's reference units. Labels take pointers only when <see cref="Graphic.RaycastTarget"/> is set, which they
+/// are not by default, so texts over a swipe zone do not swallow swipes.
+/// Elsewhere it is an overlay, drawn after the world and the canvas in the order labels were enabled. Which of the
+/// two it is, is decided when it is enabled.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -39,10 +41,10 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
-    /// <summary>Height of a line: canvas pixels for an overlay, reference units under a canvas.</summary>
+    /// <summary>Height of a line: canvas pixels, or reference units when a rectangle places the label.</summary>
     public float FontSize { get; set; } = 32f;
 
-    /// <summary>Where an overlay label's block sits; unused under a canvas, where the rectangle places it.</summary>
+    /// <summary>Where the block sits, unless a rectangle on the label's object places it.</summary>
     public Vector2 Position { get; set; }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Left;
@@ -53,6 +55,9 @@ public sealed class Label : Graphic
 
     /// <summary>Drawn in a canvas's order rather than as an overlay.</summary>
     internal bool IsCanvasElement => GetComponentInParent<Canvas>(includeInactive: true) != null;
+
+    // A label is placed by a rectangle only when one is given; it does not get one of its own.
+    protected override void OnCreate() { }
 
     protected override void OnEnable()
     {

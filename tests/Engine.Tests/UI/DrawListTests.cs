@@ -143,4 +143,30 @@ public class DrawListTests : IDisposable
         Assert.Equal(new Vector3(5, 6, 7), overlay.Transform.Position); // so nothing moves its object
         Assert.False(inCanvas.RaycastTarget);
     }
+
+    [Fact]
+    public void A_canvas_label_without_a_rectangle_sits_at_its_position_in_pixels_and_fades_with_its_groups()
+    {
+        var panel = ui.Box("panel", 0, 0, 1080, 1920);
+        panel.GetComponent<Image>()!.Enabled = false;
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        var holder = ui.Scene.CreateObject("Score", panel.Transform);
+        var label = ui.Scene.CreateObject("Score Text", holder.Transform).AddComponent<Label>();
+        label.Text = "0000";
+        label.FontSize = 44f;
+        label.Position = new Vector2(510, 850);
+        label.Alignment = TextAlignment.Right;
+        ui.Begin();
+        Assert.Null(label.GetComponent<RectTransform>());
+        var item = Assert.Single(Build());
+        Assert.Equal(new Vector2(510, 850), item.Center);
+        Assert.Equal(44f, item.FontSize);
+        Assert.Equal(TextAlignment.Right, item.Alignment);
+        Assert.Equal(0.5f, item.Color.a);
+        Assert.DoesNotContain(RenderRegistry.For(ui.Scene).Labels, l => l == label);
+
+        holder.SetActive(false);
+        Assert.Empty(Build());
+    }
 }
