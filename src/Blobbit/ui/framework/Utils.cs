@@ -8,6 +8,9 @@ namespace com.Quarnel.Blobbit.UI;
 /// <summary>Helpers every screen uses: the transition routine, time texts, tutorial button set-up and rectangle tests.</summary>
 public static class Utils
 {
+    // Main thread only, like every caller; taps test rectangles without allocating.
+    static readonly Vector3[] corners = new Vector3[4];
+
     /// <summary>
     /// The one transition of every screen, started by the caller on one of its own components: reads the sequence's
     /// total duration before playing it, plays it, waits that long in real time and one frame more, then runs
@@ -51,7 +54,6 @@ public static class Utils
     /// <summary>Whether a screen point (pixels) lies inside a canvas rectangle; points on its edges count as inside.</summary>
     public static bool IsPointInsideRectTransform(Vector2 point, RectTransform rt)
     {
-        var corners = new Vector3[4];
         rt.GetWorldCorners(corners);
         Vector3 bottomLeft = corners[0], topRight = corners[2];
         return bottomLeft.X <= point.X && point.X <= topRight.X && bottomLeft.Y <= point.Y && point.Y <= topRight.Y;
