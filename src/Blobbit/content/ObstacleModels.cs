@@ -1,11 +1,14 @@
 using System.Numerics;
+using com.Quarnel.Blobbit.DetectionSystem;
+using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Content;
 
 /// <summary>
 /// The two obstacles, each on one ground block: the high one is a striped bar on two posts across the lane, to slide
-/// under; the low one a striped wall across the lane, to jump.
+/// under; the low one a striped wall across the lane, to jump. The area that asks for the swipe starts a block and a
+/// half before the obstacle and ends just short of it, so a missed swipe slams into it rather than through it.
 /// </summary>
 internal static class ObstacleModels
 {
@@ -19,6 +22,8 @@ internal static class ObstacleModels
     const float PostWidth = 0.28f;
     const float WallDepth = 0.45f;
     const int Stripes = 7;
+    const float AreaStartX = -3f;
+    const float AreaEndX = -0.5f;
 
     public static ObstacleParts High(Scene scene, Material vertexColors, Material lamp)
     {
@@ -66,9 +71,13 @@ internal static class ObstacleModels
 
     static ObstacleParts Finish(Scene scene, SceneObject root, bool isHigh)
     {
-        float half = TrackLayout.BlockLength * 0.5f;
-        var start = ModelKit.Marker(scene, root, "Area Start", new Vector3(-half, 0f, 0f));
-        var end = ModelKit.Marker(scene, root, "Area End", new Vector3(half, 0f, 0f));
+        var start = ModelKit.Marker(scene, root, "Area Start", new Vector3(AreaStartX, 0f, 0f));
+        var end = ModelKit.Marker(scene, root, "Area End", new Vector3(AreaEndX, 0f, 0f));
+        root.AddComponent<Obstacle>();
+        var area = root.AddComponent<InteractionArea>();
+        area.areaStartTransform = start;
+        area.areaEndTransform = end;
+        area.mapBlockFlagType = isHigh ? MapBlockFlagType.HIGH_OBSTACLE : MapBlockFlagType.LOW_OBSTACLE;
         return new ObstacleParts(root, isHigh, start, end);
     }
 
