@@ -20,6 +20,7 @@ internal static class ObstacleModels
     const float BarThickness = 0.4f;
     const float BarDepth = 0.35f;
     const float PostWidth = 0.28f;
+    const float PostClearance = 0.12f;
     const float WallDepth = 0.45f;
     const int Stripes = 7;
     const float AreaStartX = -3f;
@@ -29,8 +30,9 @@ internal static class ObstacleModels
     {
         var root = scene.CreateTemplate("High Obstacle");
         var b = new ShapeBuilder();
-        float span = TrackLayout.LaneWidth + PostWidth * 2f;
-        float postZ = span * 0.5f - PostWidth * 0.5f;
+        // Posts (and their feet) stand clear of the lane; the bar spans between them.
+        float postZ = TrackLayout.LaneWidth * 0.5f + PostWidth * 0.5f + PostClearance;
+        float span = postZ * 2f + PostWidth;
         float barY = TrackLayout.HighObstacleClearance + BarThickness * 0.5f;
         foreach (float side in Sides)
         {
