@@ -93,7 +93,7 @@ internal static class BlockModels
         if (laneEnd)
         {
             arrowRenderer = ModelKit.Part(scene, root, "Arrow", arrow,
-                Materials.Switching($"{name} Arrow", Materials.Shade(rightColor, 0.25f), Materials.Shade(leftColor, 0.25f), ArrowGlow),
+                Materials.Switching($"{name} Arrow", Materials.Shade(rightColor, 0.55f), Materials.Shade(leftColor, 0.55f), ArrowGlow),
                 new Vector3(0f, ArrowHeight, 0f));
         }
         float half = TrackLayout.BlockLength * 0.5f;

@@ -109,6 +109,18 @@ public static class SceneryModels
         return o;
     }
 
+    /// <summary>
+    /// A cloud puff that sits on the bent surface above <paramref name="sample"/> and turns to the camera; its material
+    /// must not be bent by the shader (see <see cref="GameContent.BillboardMaterial"/>).
+    /// </summary>
+    public static SceneObject CreateCloudBillboard(Scene scene, Transform sample, Material unbent)
+    {
+        var o = scene.CreateObject("Cloud Billboard");
+        ModelKit.Draw(o, CloudPuffMesh(), unbent);
+        o.AddComponent<Utils.LookToCamera>().sampleTransform = sample;
+        return o;
+    }
+
     public static SceneObject CreateFloor(Scene scene, Material initial)
     {
         var o = scene.CreateObject("Floor");
