@@ -5,6 +5,7 @@ namespace Blobbit.Bench;
 /// <summary>
 /// Frame-cost and allocation benchmarks. Run in Release:
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- [engine] [--frames N]
+///   dotnet run -c Release --project bench/Blobbit.Bench -- track [--seconds S]   (needs a display; LP_NUM_THREADS=8)
 /// </summary>
 public static class Program
 {
@@ -14,16 +15,25 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         string scenario = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "engine";
         int frames = 2000;
+        double seconds = 60;
         for (int i = 0; i < args.Length - 1; i++)
+        {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        }
 
         switch (scenario)
         {
             case "engine":
                 EngineFrameBench.Run(frames).Print();
                 return 0;
+            case "track":
+                var stats = TrackWindowBench.Run(seconds);
+                if (stats == null) return 1;
+                stats.Print();
+                return 0;
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track.");
                 return 2;
         }
     }

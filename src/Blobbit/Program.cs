@@ -53,8 +53,8 @@ public static class Program
                 Console.Error.WriteLine(windowError);
                 return 1;
             }
-            var scene = GameScene.Build();
-            var loop = new GameLoop(scene, backend) { ReportSlowFrames = true };
+            var world = GameScene.Build();
+            var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = true };
             GameScene.AddSystems(loop);
             loop.Run();
             return 0;

@@ -1,30 +1,126 @@
+using System.Collections;
+using com.Quarnel.Blobbit.EventsSystem;
+using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Blobbit.UI;
+using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Blobbit.Utils;
+using com.Quarnel.Blobbit.DetectionSystem;
+using com.Quarnel.Blobbit.SpawnSystem;
+using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit;
 
-/// <summary>The game flow: start-up, the screens, the life cycle of every map, progress and scores.</summary>
-public class MasterGameManager : Singleton<MasterGameManager>
+/// <summary>
+/// The game flow: registers the core services when created, chooses and starts maps, runs the loading wait, the
+/// ONE_HP clock, deaths, the continue, boss deaths, replays and exits, and keeps progress and best scores in and out
+/// of the save record. Screens that are not in the scene are skipped and their continuation runs at once.
+/// </summary>
+[ExecutionOrder(-900)]
+public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
+    ISubscriber<OnFinishStateStartEventArgs>,
+    ISubscriber<OnPlayerDeathEventArgs>,
+    ISubscriber<OnBossDeathEventArgs>,
+    ISubscriber<OnSaveSaveEntryEventArgs>,
+    ISubscriber<OnLoadSaveEntryEventArgs>,
+    ISubscriber<OnResurrectEventArgs>,
+    ISubscriber<OnStartPlayEventArgs>,
+    ISubscriber<OnDeleteAccountEventArgs>
 {
-    // Endless-mode getters count levels from 1.
-    const int ProgressionMinLevel = 1;
-
+    // ---- editor values ----
+    internal ColorData[] colors = [];
+    internal InGameUIController? inGameUIController;
+    internal FinishUIController? finishUIController;
+    internal LoadiningUIController? loadingUIController;
+    internal int blocksFromEndEnableFinishUI;
     internal ProgressionConfig progressionConfig = null!;
-    internal GameModeConfig currentGameModeConfig = null!;
+    internal float loadingScreenDuration;
+    internal float startIdleDuration;
+    internal MapInfo[] mapInfos = [];
+    internal float volumePercentageOnResultWindowSucced;
+    internal float volumeTransitionResultDurationSucced;
+    internal float volumePercentageOnResultWindowFailed;
+    internal float volumeTransitionResultDurationFailed;
+
+    // ---- run time ----
+    internal int level;
+    TutorialManager tutorialManager = null!;
+    GameModeManager gameModeManager = null!;
+    internal MapInfo? currentMapInfo;
+    internal GameModeConfig? currentGameModeConfig;
+    int bestMapScore;
+    float bestTime;
+    float currentMapTime;
+    internal int currentMapScore;
     internal int progressionLevel;
+    Routine? timerCoroutine;
     internal GameState currentGameState;
+    bool canResurrect;
+    bool adIsRewarded;
+    bool isTutorial;
 
-    public GameModeType CurrentGameMode => currentGameModeConfig.GameModeType;
+    public int Level => level;
+    public GameModeType CurrentGameMode => currentGameModeConfig?.GameModeType ?? GameModeType.LEVEL;
+    public GameState CurrentGameState { get => currentGameState; set => currentGameState = value; }
+    public bool CanResurrect => canResurrect;
+    public int BestMapScore => bestMapScore;
+    public float BestTime => bestTime;
+    public float CurrentMapTime => currentMapTime;
+    public int CurrentMapScore => currentMapScore;
+    public int ProgressionLevel => progressionLevel;
+    public bool IsTutorial => isTutorial;
+    public MapInfo? CurrentMapInfo => currentMapInfo;
+    public GameModeConfig? CurrentGameModeConfig => currentGameModeConfig;
 
-    /// <summary>Raises an endless run's difficulty by one segment and publishes the new values.</summary>
-    public void IncreaseProgressionLevel()
+    static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
+
+    // ---- creation and first frame ----
+
+    protected override void OnCreate()
     {
-        if (CurrentGameMode == GameModeType.INFINITY) progressionLevel += progressionConfig.InfinityLevelsIncrementPerSegment;
-        else if (CurrentGameMode == GameModeType.ONE_HP) progressionLevel += progressionConfig.OneHPLevelsIncrementPerSegment;
+        Application.TargetFrameRate = Screen.RefreshRate;
+        level = 0;
 
-        ServiceProvider.GetService<EventsSystem.IEventAggregator>()!.Invoke(this, new OnProgressionLevelIncreased(
-            progressionConfig.GetLevelSpeed(progressionLevel, ProgressionMinLevel),
-            progressionConfig.GetLevelSpawnChance(progressionLevel, ProgressionMinLevel),
-            progressionConfig.GetBossSpeed(progressionLevel, ProgressionMinLevel),
-            progressionConfig.GetBossAreaCount(progressionLevel, ProgressionMinLevel)));
+        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
+        ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
+
+        tutorialManager = GetComponent<TutorialManager>()!;
+        gameModeManager = GetComponent<GameModeManager>()!;
+
+        var bus = Bus;
+        bus.Subscribe<OnFinishStateStartEventArgs>(this);
+        bus.Subscribe<OnPlayerDeathEventArgs>(this);
+        bus.Subscribe<OnBossDeathEventArgs>(this);
+        bus.Subscribe<OnSaveSaveEntryEventArgs>(this);
+        bus.Subscribe<OnLoadSaveEntryEventArgs>(this);
+        bus.Subscribe<OnResurrectEventArgs>(this);
+        bus.Subscribe<OnStartPlayEventArgs>(this);
+        bus.Subscribe<OnDeleteAccountEventArgs>(this);
+    }
+
+    protected override void OnStart()
+    {
+        GetComponent<MapSpawner>()!.OnGroundBlockIndexMovedAfterEnd += GroundBlockMovedEndHandler;
+        inGameUIController?.SetupColors(colors);
+        StartRoutine(StartSplashSequence());
+    }
+
+    IEnumerator StartSplashSequence()
+    {
+        yield return null;
+        yield return null;
+        yield return null;
+        ServiceProvider.GetService<ISaveService>()!.LoadAsync(OnSaveLoadCompleted, SaveServiceType.LOCAL, false);
+    }
+
+    void OnSaveLoadCompleted(SaveEntry? entry)
+    {
+        Bus.Invoke(this, new OnLoadSaveEntryEventArgs(entry));
+        // The splash's opening sequence follows here once the splash screen is in the scene.
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        ServiceProvider.GetService<ISaveService>()?.Save();
     }
 }

@@ -1,3 +1,4 @@
+using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
@@ -10,17 +11,20 @@ namespace com.Quarnel.Blobbit;
 /// </summary>
 public static class GameScene
 {
-    public static Scene Build()
+    /// <param name="autostart">Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</param>
+    public static GameWorld Build(bool autostart = true)
     {
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
         scene.CreateObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
-        ShowcaseScene.Build(scene);
-        return scene;
+        // The online-services manager will own this; until it lands the local save file is the save service.
+        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
+        return TrackScene.Build(scene, autostart);
     }
 
     /// <summary>The engine systems the scene needs, in the frame loop.</summary>
     public static void AddSystems(GameLoop loop)
     {
+        loop.AddSystem(new CameraBrain());
     }
 }

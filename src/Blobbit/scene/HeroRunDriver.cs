@@ -41,7 +41,13 @@ public sealed class HeroRunDriver : Component,
 
     public void Handler(object sender, OnMapStartEventArgs e) => speed = e.Speed;
     public void Handler(object sender, OnStartPlayEventArgs e) => running = true;
-    public void Handler(object sender, OnProgressionLevelIncreased e) => speed = e.Speed;
+    public void Handler(object sender, OnProgressionLevelIncreased e)
+    {
+        speed = e.Speed;
+        if (!AtFinish) return;
+        AtFinish = false; // an endless run goes on into its next segment
+        running = true;
+    }
 
     public void Handler(object sender, OnMapExitEventArgs e)
     {

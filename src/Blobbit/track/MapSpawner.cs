@@ -58,7 +58,24 @@ public class MapSpawner : Component,
     public float CurrentLaneZPosition { get; set; }
 
     /// <summary>A ground block step: every spawner and every pooled piece out of its pool listens.</summary>
-    public event GroundBlockMoved? OnGroundBlockMoved;
+    public event GroundBlockMoved? OnGroundBlockMoved
+    {
+        add => groundBlockMovedListeners.Add(value);
+        remove => groundBlockMovedListeners.Remove(value);
+    }
+
+    // Pieces join and leave this callback every block step; a plain event would allocate each time.
+    readonly CallbackList<GroundBlockMoved> groundBlockMovedListeners = new();
+
+    internal void RaiseGroundBlockMoved(int slot, Vector3 position, long totalIndex, bool gap)
+    {
+        int listeners = groundBlockMovedListeners.BeginRaise();
+        try
+        {
+            for (int i = 0; i < listeners; i++) groundBlockMovedListeners[i](slot, position, totalIndex, gap);
+        }
+        finally { groundBlockMovedListeners.EndRaise(); }
+    }
 
     /// <summary>A block step after the finish started.</summary>
     public event GroundBlockIndexMovedAfterEnd? OnGroundBlockIndexMovedAfterEnd;
@@ -353,7 +370,7 @@ public class MapSpawner : Component,
             splitBlockCount = isTutorial
                 ? gapBlockCountBetweenLanes + startEnemySpawnAfterSplitBlockCount + 2
                 : splitBlockCount + 1;
-            OnGroundBlockMoved?.Invoke(slot, newTilePosition, s, spawnGaps);
+            RaiseGroundBlockMoved(slot, newTilePosition, s, spawnGaps);
             firstIndex += 1;
         }
 

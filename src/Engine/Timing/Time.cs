@@ -48,7 +48,7 @@ public static class Time
 
     internal static void BeginFrame(float realDelta)
     {
-        if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
+        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         RealTime += realDelta;

@@ -8,7 +8,8 @@ namespace com.Quarnel.Engine;
 /// A rectangle is <see cref="Size"/> wide and high around <see cref="Center"/>, turned by
 /// <see cref="RotationDegrees"/> counter-clockwise, showing <see cref="Sprite"/> (or plain colour).
 /// A text is the lines of <see cref="Label"/> at <see cref="FontSize"/> pixels; <see cref="Center"/> is the point
-/// the lines are aligned on at the bottom of the block (left end, middle or right end by <see cref="Alignment"/>).
+/// the lines are aligned on at the bottom of the block (left end, middle or right end by <see cref="Alignment"/>);
+/// texts are drawn upright.
 /// </summary>
 internal readonly struct CanvasDrawItem
 {
@@ -18,4 +19,7 @@ internal readonly struct CanvasDrawItem
     public float RotationDegrees { get; init; }
     public Color Color { get; init; }
     public Sprite? Sprite { get; init; }
+    public Label? Label { get; init; }
+    public float FontSize { get; init; }
+    public TextAlignment Alignment { get; init; }
 }

@@ -5,7 +5,7 @@ namespace com.Quarnel.Engine;
 /// <summary>
 /// What the canvases of a scene show this frame, in drawing order: canvases in scene order, and within each the
 /// elements depth first (an element's graphics in component order, then its children in order). Elements under an
-/// inactive object or a fully transparent group are left out. Rebuilt by the backend before it draws the canvas;
+/// inactive object or a fully transparent group are left out; images need a rectangle, labels may go without. Rebuilt by the backend before it draws the canvas;
 /// the list is reused, so building it does not allocate once it has grown.
 /// </summary>
 internal sealed class CanvasDrawList
@@ -36,16 +36,14 @@ internal sealed class CanvasDrawList
             if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } g) alpha *= g.Alpha;
         if (alpha <= 0f) return;
 
-        if (rt != null)
+        for (int i = 0; i < components.Count; i++)
         {
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
-                var color = g.Color;
-                color = color.WithAlpha(color.a * alpha);
-                if (color.a <= 0f) continue;
-                if (g is Image image) AddRectangle(rt, size, color, image.Sprite);
-            }
+            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            var color = g.Color;
+            color = color.WithAlpha(color.a * alpha);
+            if (color.a <= 0f) continue;
+            if (g is Label label) AddText(rt, size, color, label);
+            else if (g is Image image && rt != null) AddRectangle(rt, size, color, image.Sprite);
         }
 
         var children = o.Transform.Children;
@@ -72,6 +70,46 @@ internal sealed class CanvasDrawList
             RotationDegrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI),
             Color = color,
             Sprite = sprite,
+        });
+    }
+
+    // In a rectangle the block is centred vertically and aligned on its left edge, middle or right edge; without one
+    // it sits at the label's position in canvas pixels.
+    void AddText(RectTransform? rt, Vector2 size, Color color, Label label)
+    {
+        if (label.Utf8Lines.Length <= 1 || !(label.FontSize > 0f)) return;
+        if (rt == null)
+        {
+            items.Add(new CanvasDrawItem
+            {
+                Kind = CanvasDrawKind.Text,
+                Center = label.Position,
+                Color = color,
+                Label = label,
+                FontSize = label.FontSize,
+                Alignment = label.Alignment,
+            });
+            return;
+        }
+        Matrix4x4 m = rt.Transform.LocalToWorldMatrix;
+        float scale = Vector3.TransformNormal(Vector3.UnitY, m).Length();
+        Rect r = rt.LocalRect(size);
+        float blockHeight = label.FontSize * (1f + (label.LineCount - 1) * Label.LineAdvance);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Center => r.center.X,
+            TextAlignment.Right => r.xMax,
+            _ => r.xMin,
+        };
+        var anchor = Vector3.Transform(new Vector3(x, r.center.Y - blockHeight * 0.5f, 0f), m);
+        items.Add(new CanvasDrawItem
+        {
+            Kind = CanvasDrawKind.Text,
+            Center = new Vector2(anchor.X, anchor.Y),
+            Color = color,
+            Label = label,
+            FontSize = label.FontSize * scale,
+            Alignment = label.Alignment,
         });
     }
 }

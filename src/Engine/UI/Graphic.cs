@@ -3,7 +3,7 @@ namespace com.Quarnel.Engine;
 /// <summary>
 /// Something a canvas draws over its element's rectangle: a picture or a text. The colour's opacity is multiplied by
 /// every enclosing <see cref="CanvasGroup"/>. A raycast target is what pointers hit (even when fully transparent).
-/// An element without a <see cref="Engine.RectTransform"/> gets one when the graphic asks for it.
+/// An element of a canvas without a <see cref="Engine.RectTransform"/> gets one when it is created.
 /// </summary>
 public abstract class Graphic : Component
 {
@@ -24,5 +24,9 @@ public abstract class Graphic : Component
         }
     }
 
-    protected override void OnCreate() => _ = RectTransform;
+    // Only elements of a canvas get a rectangle: laid out without one, a world object's transform would be moved.
+    protected override void OnCreate()
+    {
+        if (GetComponentInParent<Canvas>(includeInactive: true) != null) _ = RectTransform;
+    }
 }

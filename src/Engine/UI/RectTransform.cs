@@ -105,9 +105,8 @@ public sealed class RectTransform : Component
         }
     }
 
+    // Laid out at once, so positions read on the first frame are right; the canvas keeps it laid out every frame.
     protected override void OnCreate() => LayoutSubtree(EnsureLayout());
-
-    protected override void OnEnable() => LayoutSubtree(EnsureLayout());
 
     internal Rect LocalRect(Vector2 size) => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 
@@ -126,7 +125,8 @@ public sealed class RectTransform : Component
     {
         var canvas = SceneObject.GetComponent<Canvas>();
         if (canvas != null && canvas.IsRootCanvas) return canvas.ApplyScreen(this);
-        var parentRect = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        var parentObject = Transform.Parent?.SceneObject;
+        var parentRect = parentObject?.GetComponent<RectTransform>() ?? parentObject?.GetComponent<Canvas>()?.RectTransform;
         if (parentRect == null) return Layout(Vector2.Zero, Vector2.Zero);
         return Layout(parentRect.EnsureLayout(), parentRect.pivot);
     }

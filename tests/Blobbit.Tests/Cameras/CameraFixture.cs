@@ -26,7 +26,8 @@ sealed class CameraFixture : IDisposable
 
     public readonly Scene Scene = new("cameras");
     public readonly HeadlessHost Host;
-    public readonly EventAggregator Bus = new();
+    // The game manager registers its own bus when created; always talk to the registered one.
+    public EventAggregator Bus => (EventAggregator)ServiceProvider.GetService<IEventAggregator>()!;
     public readonly CameraBrain Brain = new();
     public readonly Camera View;
     public readonly Transform Hero;
@@ -49,7 +50,8 @@ sealed class CameraFixture : IDisposable
         SingletonStatics.ResetAll();
         listener = (message, _, type) => Logs.Add((message, type));
         Log.AddListener(listener);
-        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), Bus);
+        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
+        TestSave.Register();
         ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
 
         var pose = Rotation.Euler(40f, 90f, 0f); // looking down along +X
@@ -59,7 +61,7 @@ sealed class CameraFixture : IDisposable
         View = viewObject.AddComponent<Camera>();
 
         Hero = Scene.CreateObject("Hero").Transform;
-        var hud = Scene.CreateObject("HUD").AddComponent<InGameUIController>();
+        var hud = TestHud.Create(Scene);
 
         Main = VirtualCameraObject("Main Virtual Camera", active: true);
         Main.Transform.SetPositionAndRotation(FollowOffset, pose);
@@ -145,8 +147,11 @@ sealed class CameraFixture : IDisposable
             laneEndBlock = Scene.CreateTemplate("Lane End"),
             laneStartBlock = Scene.CreateTemplate("Lane Start"),
         };
+        Master.progressionConfig = GameConfigs.Progression();
+        Master.mapInfos = [map];
+        Master.currentMapInfo = map;
         Publish(new OnMapStartEventArgs(config, 1, Speed, 0f, config.mapTime, 1f, 3, 3, color, color.Clone(),
-            new ProgressionConfig(), map, true));
+            Master.progressionConfig, map, true));
         // No start-of-play record: the track then never opens a lane split, which the rig has no side spawners for.
     }
 

@@ -42,7 +42,8 @@ sealed class SpawnerFixture : IDisposable
 
     public readonly Scene Scene = new("spawners");
     public readonly HeadlessHost Host;
-    public readonly EventAggregator Bus = new();
+    // The game manager registers its own bus when created; always talk to the registered one.
+    public EventAggregator Bus => (EventAggregator)ServiceProvider.GetService<IEventAggregator>()!;
     public readonly SceneObject Manager;
     public readonly MapSpawner Map;
     public readonly SlimeSpawner Slimes;
@@ -75,7 +76,8 @@ sealed class SpawnerFixture : IDisposable
         realTrack = options.RealTrack;
         GameRandom.Seed(seed);
         SingletonStatics.ResetAll();
-        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), Bus);
+        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
+        TestSave.Register();
         ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
         Log.AddListener(OnLog);
 
@@ -108,7 +110,7 @@ sealed class SpawnerFixture : IDisposable
         Map.camera = camera;
         Map.followTransform = Hero;
         Map.spawnsParent = spawns;
-        Map.ingameUIController = Scene.CreateObject("HUD").AddComponent<InGameUIController>();
+        Map.ingameUIController = TestHud.Create(Scene);
         Map.additionalBlocksCount = 2;
         Map.stopEnemySpawnBeforeSplitBlockCount = 2;
         Map.startEnemySpawnAfterSplitBlockCount = 2;
@@ -152,6 +154,8 @@ sealed class SpawnerFixture : IDisposable
         Slimes.OnReplaceEnemyByObstacle += (i, p, t) => Replacements.Add((i, p, t));
 
         Host = new HeadlessHost(Scene).Begin();
+        // The tests set the tutorial's state themselves; the manager's own map-start and timer steps stay out of it.
+        if (Tutorial != null) Tutorial.Enabled = false;
         if (!realTrack)
         {
             Map.VisibleBlocksCount = Vbc;
@@ -293,7 +297,7 @@ sealed class SpawnerFixture : IDisposable
         }
         else
         {
-            Delegate<GroundBlockMoved>(Map, nameof(MapSpawner.OnGroundBlockMoved))?.Invoke(SlotOf(s), PositionOf(s), s, gap);
+            Map.RaiseGroundBlockMoved(SlotOf(s), PositionOf(s), s, gap);
         }
         if (Moves.Count == movesBefore) return new Placed(s, null, null);
         float x = Moves[^1].position.X;

@@ -135,7 +135,7 @@ public class MapSpawnerEndTests
         Assert.Equal(2f * 3, f.Spawner.GetTotalDistance()); // ceil(5.75 / 2) blocks
         f.AdvanceBlocks(4);
         Assert.Equal([3], watch.FinishSteps);
-        Assert.Equal(2f * M, f.Hud.ProgressMax);
+        Assert.Equal(f.Spawner.GetCurrentDistance() / (2f * M), f.Hud.progressSlider!.Value, 5); // the slider keeps the long map's total
     }
 
     [Theory]

@@ -89,8 +89,7 @@ public class MapSpawnerRingTests
         f.Advance(0f);
         Assert.Equal(5, f.Moves.Count);
         Assert.Equal(5f * TrackFixture.BlockLength, f.Spawner.GetCurrentDistance());
-        Assert.Equal(5f * TrackFixture.BlockLength, f.Hud.ProgressValue);
-        Assert.Equal(f.Spawner.GetTotalDistance(), f.Hud.ProgressMax);
+        Assert.Equal(5f * TrackFixture.BlockLength / f.Spawner.GetTotalDistance(), f.Hud.progressSlider!.Value, 5);
     }
 
     [Fact]

@@ -35,8 +35,9 @@ sealed class TrackFixture : IDisposable
 
     public readonly Scene Scene;
     public readonly HeadlessHost Host;
-    public readonly EventAggregator Bus = new();
-    public readonly InteractionAreaQueueService Queue = new();
+    // The game manager registers its own bus when created; always talk to the registered one.
+    public EventAggregator Bus => (EventAggregator)ServiceProvider.GetService<IEventAggregator>()!;
+    public InteractionAreaQueueService Queue => (InteractionAreaQueueService)ServiceProvider.GetService<IInteractionAreaQueueService>()!;
     public readonly Camera Camera;
     public readonly Transform Hero;
     public readonly InGameUIController Hud;
@@ -67,8 +68,9 @@ sealed class TrackFixture : IDisposable
         Log.AddListener(errorListener);
 
         Scene = new Scene("track");
-        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), Bus);
-        ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), Queue);
+        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
+        TestSave.Register();
+        ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
 
         var cameraObject = Scene.CreateObject("Gameplay Camera");
         cameraObject.Transform.Position = new Vector3(cameraX, 8f, 0f);
@@ -78,7 +80,7 @@ sealed class TrackFixture : IDisposable
 
         Hero = Scene.CreateObject("Hero").Transform;
         Hero.Position = new Vector3(heroX, 0f, 0f);
-        Hud = Scene.CreateObject("HUD").AddComponent<InGameUIController>();
+        Hud = TestHud.Create(Scene);
         SpawnsParent = Scene.CreateObject("Spawns");
         SideBlocksParent = Scene.CreateObject("Side Blocks");
 
@@ -139,7 +141,7 @@ sealed class TrackFixture : IDisposable
 
     public void StartMap(GameModeType mode, int level = 5, float speed = DefaultSpeed, float mapTime = 1000f)
     {
-        var modeConfig = new GameModeConfig { gameModeType = mode, maxHitPoints = 3, mapTime = mapTime };
+        var modeConfig = new GameModeConfig { gameModeType = mode, maxHitPoints = 3, mapTime = mapTime, progressBar = true };
         Master.currentGameModeConfig = modeConfig;
         Master.progressionLevel = 0;
         var color = new ColorData(ColorType.RED, Color.red, new Material("c"), new Material("a"), new Material("s"),

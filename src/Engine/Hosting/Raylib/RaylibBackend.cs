@@ -109,11 +109,24 @@ public sealed class RaylibBackend : IHostBackend
     }
 
     /// <summary>The library waits for the frame's time slot when it presents; this measures the frame that passed.</summary>
+    /// <summary>When false, frames run as fast as they can (the benchmark measures their cost); true by default.</summary>
+    public bool PaceFrames
+    {
+        get => paceFrames;
+        set
+        {
+            paceFrames = value;
+            ApplyFrameRate();
+        }
+    }
+
+    bool paceFrames = true;
+
     public float WaitForNextFrame()
     {
         ApplyFrameRate();
         long now = Stopwatch.GetTimestamp();
-        float seconds = lastFrame == 0 ? 1f / appliedFrameRate : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+        float seconds = lastFrame == 0 ? 1f / Math.Max(appliedFrameRate, DefaultFrameRate) : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
         return seconds;
     }
@@ -169,7 +182,7 @@ public sealed class RaylibBackend : IHostBackend
 
     void ApplyFrameRate()
     {
-        int wanted = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultFrameRate;
+        int wanted = !paceFrames ? 0 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultFrameRate;
         if (wanted == appliedFrameRate) return;
         appliedFrameRate = wanted;
         SetTargetFPS(wanted);

@@ -7,9 +7,9 @@ namespace com.Quarnel.Engine;
 /// <summary>
 /// Draws a scene into the current render target: every camera by depth (clear, frame uniforms, the registered
 /// renderers it sees, sorted and batched, with the live particles between the opaque and the blended ones), then the
-/// labels of the canvas. System.Numerics matrices become the library's layout only in <see cref="ToGl"/>. The game's
-/// fronts are clockwise on screen (see <see cref="GlMatrices"/>), so while the world is drawn GL culls what it calls
-/// front faces. Nothing here allocates per frame once the
+/// canvas's draw list, then the overlay labels. System.Numerics matrices become the library's layout only in
+/// <see cref="ToGl"/>. The game's fronts are clockwise on screen (see <see cref="GlMatrices"/>), so while the world is
+/// drawn GL culls what it calls front faces. Nothing here allocates per frame once the
 /// scratch arrays have grown to the scene's size.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
@@ -18,7 +18,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public const int InstancingMinRun = 4;
 
     /// <summary>Distance between the baselines of a label's lines, in font sizes.</summary>
-    public const float LineAdvance = 1.2f;
+    public const float LineAdvance = Label.LineAdvance;
 
     /// <summary>Extra pixels between letters.</summary>
     public const float LetterSpacing = 0f;
@@ -36,6 +36,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly LitShaderProgram instanced;
     readonly GpuMeshCache meshes = new();
     readonly FontCache fonts;
+    readonly SpriteTextures sprites = new();
 
     Camera[] cameras = new Camera[4];
     DrawItem[] items = new DrawItem[256];
@@ -60,6 +61,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public int DrawnItems { get; private set; }
     public int CulledRenderers { get; private set; }
     public int LabelsDrawn { get; private set; }
+    public int CanvasItemsDrawn { get; private set; }
     public string? FontPath => fonts.FontPath;
     public bool ShadersValid => plain.IsValid && instanced.IsValid;
 
@@ -68,7 +70,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Draw(Scene scene, Vector2 canvasSize)
     {
-        DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = 0;
+        DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = CanvasItemsDrawn = 0;
         ClearBackground(ToRl(RenderSettings.SkyColor));
         var registry = RenderRegistry.For(scene);
         int cameraCount = SortCameras(registry.Cameras);
@@ -77,6 +79,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             DrawCamera(cameras[i], registry, canvasSize);
             cameras[i] = null!;
         }
+        DrawCanvas(CanvasDrawList.Build(scene).Items, canvasSize.Y);
         DrawLabels(registry.Labels, canvasSize.Y);
     }
 
@@ -389,43 +392,73 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     // ---- canvas ----
 
+    // Canvas items come in screen pixels with y up; the library draws with y down and turns clockwise.
+    void DrawCanvas(List<CanvasDrawItem> items, float canvasHeight)
+    {
+        foreach (var item in items)
+        {
+            var color = ToRl(item.Color);
+            if (item.Kind == CanvasDrawKind.Text)
+            {
+                var label = item.Label!;
+                DrawLines(label.Utf8Lines, label.LineCount, item.Center, item.FontSize, item.Alignment, color, canvasHeight);
+            }
+            else
+            {
+                var dest = new Rl.Rectangle(item.Center.X, canvasHeight - item.Center.Y, item.Size.X, item.Size.Y);
+                var origin = item.Size * 0.5f;
+                if (item.Sprite == null) DrawRectanglePro(dest, origin, -item.RotationDegrees, color);
+                else
+                {
+                    var texture = sprites.Get(item.Sprite);
+                    var source = new Rl.Rectangle(0, 0, texture.Width, texture.Height);
+                    DrawTexturePro(texture, source, dest, origin, -item.RotationDegrees, color);
+                }
+            }
+            CanvasItemsDrawn++;
+        }
+    }
+
     void DrawLabels(List<Label> labels, float canvasHeight)
     {
         foreach (var label in labels)
         {
-            byte[] text = label.Utf8Lines;
-            float size = label.FontSize;
-            if (text.Length <= 1 || !(size > 0f)) continue;
-            Rl.Font font = fonts.Get(size);
-            var color = ToRl(label.Color);
-            int lines = label.LineCount;
-            float advance = size * LineAdvance;
-            float blockHeight = size + (lines - 1) * advance;
-            // The library draws from the top-left corner with y down.
-            float top = canvasHeight - (label.Position.Y + blockHeight);
-            fixed (byte* start = text)
-            {
-                int offset = 0;
-                for (int line = 0; line < lines; line++)
-                {
-                    sbyte* p = (sbyte*)(start + offset);
-                    int length = 0;
-                    while (start[offset + length] != 0) length++;
-                    if (length > 0)
-                    {
-                        float x = label.Position.X;
-                        if (label.Alignment != TextAlignment.Left)
-                        {
-                            float width = MeasureTextEx(font, p, size, LetterSpacing).X;
-                            x -= label.Alignment == TextAlignment.Center ? width * 0.5f : width;
-                        }
-                        DrawTextEx(font, p, new Vector2(MathF.Round(x), MathF.Round(top + line * advance)), size, LetterSpacing, color);
-                    }
-                    offset += length + 1;
-                }
-            }
-            LabelsDrawn++;
+            if (DrawLines(label.Utf8Lines, label.LineCount, label.Position, label.FontSize, label.Alignment, ToRl(label.Color), canvasHeight))
+                LabelsDrawn++;
         }
+    }
+
+    // Draws zero-ended lines whose block has its bottom at `at` (left end, middle or right end by alignment).
+    bool DrawLines(byte[] text, int lines, Vector2 at, float size, TextAlignment alignment, Rl.Color color, float canvasHeight)
+    {
+        if (text.Length <= 1 || !(size > 0f)) return false;
+        Rl.Font font = fonts.Get(size);
+        float advance = size * LineAdvance;
+        float blockHeight = size + (lines - 1) * advance;
+        // The library draws from the top-left corner with y down.
+        float top = canvasHeight - (at.Y + blockHeight);
+        fixed (byte* start = text)
+        {
+            int offset = 0;
+            for (int line = 0; line < lines; line++)
+            {
+                sbyte* p = (sbyte*)(start + offset);
+                int length = 0;
+                while (start[offset + length] != 0) length++;
+                if (length > 0)
+                {
+                    float x = at.X;
+                    if (alignment != TextAlignment.Left)
+                    {
+                        float width = MeasureTextEx(font, p, size, LetterSpacing).X;
+                        x -= alignment == TextAlignment.Center ? width * 0.5f : width;
+                    }
+                    DrawTextEx(font, p, new Vector2(MathF.Round(x), MathF.Round(top + line * advance)), size, LetterSpacing, color);
+                }
+                offset += length + 1;
+            }
+        }
+        return true;
     }
 
     // ---- conversions ----
@@ -442,6 +475,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         disposed = true;
         meshes.Dispose();
         fonts.Dispose();
+        sprites.Dispose();
         plain.Dispose();
         instanced.Dispose();
     }

@@ -1,0 +1,28 @@
+using com.Quarnel.Blobbit.Content;
+using com.Quarnel.Blobbit.SpawnSystem;
+using com.Quarnel.Blobbit.UI;
+using com.Quarnel.Engine;
+
+namespace com.Quarnel.Blobbit;
+
+/// <summary>The built scene and the objects that tools, tests and the benchmark reach into.</summary>
+public sealed class GameWorld
+{
+    public required Scene Scene { get; init; }
+    public required GameContent Content { get; init; }
+    public required MasterGameManager Master { get; init; }
+    public required GameModeManager Modes { get; init; }
+    public required TutorialManager Tutorial { get; init; }
+    public required MapSpawner Track { get; init; }
+    public required SideBlockSpawner[] SideSpawners { get; init; }
+    public required ObstacleSpawner Obstacles { get; init; }
+    public required SlimeSpawner Slimes { get; init; }
+    public required PickableSpawner Pickables { get; init; }
+    public required Transform Hero { get; init; }
+    public required HeroRunDriver HeroDriver { get; init; }
+    public required Camera Camera { get; init; }
+    public required InGameUIController Hud { get; init; }
+    public required FinishUIController FinishOverlay { get; init; }
+    public required LoadiningUIController Curtain { get; init; }
+    public MapAutostart? Autostart { get; init; }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using com.Quarnel.Blobbit.Content;
+using com.Quarnel.Blobbit.SpawnSystem;
+using com.Quarnel.Blobbit.UI;
+using com.Quarnel.Engine;
+using CameraController = com.Quarnel.Blobbit.Test.CameraController;
+
+namespace com.Quarnel.Blobbit;
+
+/// <summary>
+/// The play field: the game-manager object with the flow, the track and its spawners (component order matters: the
+/// obstacle spawner's ring handler must run before the slime spawner's), the hero, the camera rig and the canvas.
+/// </summary>
+public static class TrackScene
+{
+    // ---- tuning ----
+    const float LoadingScreenDuration = 1.0f;      // real seconds behind the curtain
+    const float StartIdleDuration = 1.2f;          // game seconds from the curtain going out to play
+    const int BlocksFromEndStop = 3;               // the hero's finish block, counted down after the end
+    const int BlocksFromEndEnableFinishUI = 3;     // the overlay comes exactly when the hero stops
+    const int TransitionOnBlockFromEnd = 8;        // the finish camera takes over before that
+    const float FinishCameraSpeed = 1.5f;
+    static readonly Vector3 CameraOffset = new(-8f, 8f, 0f);
+    static readonly Vector3 CameraEuler = new(38f, 90f, 0f);
+
+    public static GameWorld Build(Scene scene, bool autostart)
+    {
+        var content = GameContent.Create(scene, TrackTemplates.Hooks);
+        var (hud, finish, curtain) = HudScene.Build(scene);
+
+        var hero = scene.CreateObject("Hero");
+        var heroDriver = hero.AddComponent<HeroRunDriver>();
+        HeroLook(scene, hero);
+
+        var camera = BuildCamera(scene);
+        World(scene);
+
+        var manager = scene.CreateObject("Game Manager");
+        var master = manager.AddComponent<MasterGameManager>();
+        var modes = manager.AddComponent<GameModeManager>();
+        var tutorial = manager.AddComponent<TutorialManager>();
+        var track = manager.AddComponent<MapSpawner>();
+        var sides = new[] { manager.AddComponent<SideBlockSpawner>(), manager.AddComponent<SideBlockSpawner>() };
+        var obstacles = manager.AddComponent<ObstacleSpawner>();
+        var slimes = manager.AddComponent<SlimeSpawner>();
+        var pickables = manager.AddComponent<PickableSpawner>();
+
+        master.colors = content.Colors;
+        master.inGameUIController = hud;
+        master.finishUIController = finish;
+        master.loadingUIController = curtain;
+        master.blocksFromEndEnableFinishUI = BlocksFromEndEnableFinishUI;
+        master.progressionConfig = GameConfigs.Progression();
+        master.loadingScreenDuration = LoadingScreenDuration;
+        master.startIdleDuration = StartIdleDuration;
+        master.mapInfos = content.Maps;
+        master.volumePercentageOnResultWindowSucced = 0.6f;
+        master.volumeTransitionResultDurationSucced = 1f;
+        master.volumePercentageOnResultWindowFailed = 0.4f;
+        master.volumeTransitionResultDurationFailed = 1f;
+
+        modes.infinityModeConfig = GameConfigs.Infinity();
+        modes.levelModeConfig = GameConfigs.Level();
+        modes.oneHPModeConfig = GameConfigs.OneHp();
+
+        tutorial.tutorials =
+        [
+            Part(TutorialType.ONE_TAP, 10f), Part(TutorialType.HOLD, 10f), Part(TutorialType.OBSTACLE, 10f),
+            Part(TutorialType.JUMP, 12f), Part(TutorialType.BOSS, 4f),
+        ];
+        tutorial.timeBetweenTutorials = 2f;
+        tutorial.bossSlideDelay = 1.5f;
+        tutorial.masterGameManager = master;
+        tutorial.inGameUIController = hud;
+
+        track.spawnsParent = scene.CreateObject("Ground Blocks");
+        track.followTransform = hero.Transform;
+        track.camera = camera;
+        track.ingameUIController = hud;
+        track.groundBlockLength = TrackLayout.BlockLength;
+        track.additionalBlocksCount = 3;
+        track.splitChance = 15;
+        track.distanceBetweenLanes = 4f;
+        track.stopEnemySpawnBeforeSplitBlockCount = 2;
+        track.startEnemySpawnAfterSplitBlockCount = 2;
+
+        var sideParent = scene.CreateObject("Side Blocks").Transform;
+        sides[0].posZ = -TrackLayout.SideBlockOffsetZ;
+        sides[1].posZ = TrackLayout.SideBlockOffsetZ;
+        foreach (var s in sides) s.sideBlocksParent = sideParent;
+
+        obstacles.obstaclePrefabs = content.ObstacleTemplates;
+        obstacles.obstacleSpawnChance = 22f;
+        obstacles.obstacleSpawnsParent = scene.CreateObject("Obstacles").Transform;
+
+        slimes.enemySpawnsParent = scene.CreateObject("Slimes").Transform;
+        slimes.enemyPrefabs = content.SlimeTemplates;
+        slimes.enemySpawnChances = [40f, 30f, 20f, 10f];
+        slimes.minBlocksBetweenSpawns = 2;
+        slimes.mapSpawner = track;
+        slimes.obstacleSpawner = obstacles;
+        slimes.pauseAfterResurrectBlockCount = 4;
+
+        pickables.pickablePrefabs = content.PickableTemplates;
+        pickables.pickableSpawnChances = [40f, 40f, 20f];
+        pickables.spawnChancePerBlock = 12f;
+        pickables.pickableSpawnsParent = scene.CreateObject("Pickables").Transform;
+
+        heroDriver.mapSpawner = track;
+        heroDriver.blocksFromEndStop = BlocksFromEndStop;
+
+        CameraRig(scene, camera, hero.Transform, track);
+
+        MapAutostart? auto = null;
+        if (autostart)
+        {
+            auto = scene.CreateObject("Map Autostart").AddComponent<MapAutostart>();
+            auto.masterGameManager = master;
+            auto.hero = heroDriver;
+        }
+
+        return new GameWorld
+        {
+            Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track,
+            SideSpawners = sides, Obstacles = obstacles, Slimes = slimes, Pickables = pickables, Hero = hero.Transform,
+            HeroDriver = heroDriver, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Autostart = auto,
+        };
+    }
+
+    static void World(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.9f);
+        light.Intensity = 0.85f;
+        sun.Transform.Rotation = Rotation.Euler(52f, 70f, 0f);
+        RenderSettings.AmbientColor = new Color(0.42f, 0.44f, 0.52f);
+
+        var bend = scene.CreateObject("World Bend").AddComponent<BendingManager>();
+        bend.enablePlanet = true;       // the horizon drops ahead as well as to the sides
+        bend.bendingAmount = 0.0045f;
+    }
+
+    static Tutorial Part(TutorialType type, float seconds) => new() { tutorialType = type, duration = seconds };
+
+    static Camera BuildCamera(Scene scene)
+    {
+        var o = scene.CreateObject("Gameplay Camera");
+        o.Tag = Camera.MainCameraTag;
+        // The track sizes its ring from this pose when it is created, before the brain first moves the camera.
+        o.Transform.SetPositionAndRotation(CameraOffset, Rotation.Euler(CameraEuler));
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 200f;
+        return camera;
+    }
+
+    static void CameraRig(Scene scene, Camera camera, Transform hero, MapSpawner track)
+    {
+        var pose = Rotation.Euler(CameraEuler);
+        var main = scene.CreateObject("Main Virtual Camera");
+        var mainCam = main.AddComponent<VirtualCamera>();
+        main.Transform.SetPositionAndRotation(CameraOffset, pose);
+        mainCam.FollowOffset = CameraOffset;
+        mainCam.FollowDamping = 0.05f;
+
+        var mid = scene.CreateObject("Mid Virtual Camera");
+        mid.AddComponent<VirtualCamera>();
+        mid.Transform.SetPositionAndRotation(CameraOffset, pose);
+        mid.SetActive(false);
+
+        var dollyTrack = scene.CreateObject("Finish Dolly Track").AddComponent<SmoothPath>();
+        dollyTrack.Waypoints = [new(-9f, 7f, -7f), new(-5f, 6f, -8f), new(-1f, 5f, -8.5f), new(3f, 4.5f, -8.5f)];
+        var finish = scene.CreateObject("Finish Virtual Camera");
+        var finishCam = finish.AddComponent<VirtualCamera>();
+        finish.AddComponent<TrackedDolly>().Path = dollyTrack;
+        finish.SetActive(false);
+
+        var targetPath = scene.CreateObject("Finish Target Path").AddComponent<SmoothPath>();
+        targetPath.Waypoints = [new(-4f, 1f, 0f), new(-1f, 1.5f, 0f), new(2f, 2f, 0f), new(5f, 2.5f, 0f)];
+        var target = scene.CreateObject("Finish Camera Target").AddComponent<FinishCameraTarget>();
+        target.path = targetPath;
+        target.mapSpawner = track;
+        target.acceleration = 1f;
+        target.maxSpeed = 2f;
+        target.cam = camera.SceneObject;
+        target.finishCam = finish;
+        finishCam.LookAt = target.Transform;
+
+        var rig = scene.CreateObject("Cameras");
+        var cameras = rig.AddComponent<CamerasController>();
+        cameras.mainVirtualCameraObject = main;
+        cameras.playerTransform = hero;
+        var finishSwitch = rig.AddComponent<CameraController>();
+        finishSwitch.mainVirtualCamera = main;
+        finishSwitch.midVirtualCamera = mid;
+        finishSwitch.finishVirtualCamera = finish;
+        finishSwitch.mapSpawner = track;
+        finishSwitch.transitionOnBlockFromEnd = TransitionOnBlockFromEnd;
+        finishSwitch.dollyTrackFinishCamera = dollyTrack.SceneObject;
+        finishSwitch.finishCameraSpeed = FinishCameraSpeed;
+        finishSwitch.finishCameraTarget = target;
+    }
+
+    // Until the hero's own model lands: a soft blob the camera can follow.
+    static void HeroLook(Scene scene, SceneObject hero)
+    {
+        var body = scene.CreateObject("Hero Body", hero.Transform);
+        var r = body.AddComponent<MeshRenderer>();
+        r.Mesh = PrimitiveMeshes.Sphere();
+        r.SharedMaterial = new Material("Hero", Color.FromHex("#FFE066"));
+        body.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        body.Transform.LocalScale = new Vector3(0.9f, 1.0f, 0.9f);
+    }
+}
