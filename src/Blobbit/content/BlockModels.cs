@@ -1,6 +1,4 @@
 using System.Numerics;
-using com.Quarnel.Blobbit.DetectionSystem;
-using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Content;
@@ -8,9 +6,8 @@ namespace com.Quarnel.Blobbit.Content;
 /// <summary>
 /// The lane's blocks: the ground block (a floating island slab, 2 long, one lane wide, its top at y = 0), the lane-end
 /// block with its direction arrow as child 1, and the lane-start block. The split blocks' tops and the arrow wear a
-/// switching material that shows red for a split to the right and blue for one to the left. The lane-end block's
-/// area (a lane split) covers the block itself and ends where the hole begins; the lane-start block has none, so it
-/// can never hold up the queue.
+/// switching material that shows red for a split to the right and blue for one to the left. The area markers of a
+/// split block span the block itself, so a lane-end area ends where the hole begins.
 /// </summary>
 internal static class BlockModels
 {
@@ -99,17 +96,6 @@ internal static class BlockModels
         float half = TrackLayout.BlockLength * 0.5f;
         var start = ModelKit.Marker(scene, root, "Area Start", new Vector3(-half, 0f, 0f));
         var end = ModelKit.Marker(scene, root, "Area End", new Vector3(half, 0f, 0f));
-
-        var split = root.AddComponent<SplitBlock>();
-        split.blockMeshRenderer = block;
-        split.arrowMeshRenderer = arrowRenderer;
-        if (laneEnd)
-        {
-            var area = root.AddComponent<InteractionArea>();
-            area.areaStartTransform = start;
-            area.areaEndTransform = end;
-            area.mapBlockFlagType = MapBlockFlagType.SPLIT_START;
-        }
         return new SplitBlockParts(root, laneEnd, block, arrowRenderer, start, end);
     }
 

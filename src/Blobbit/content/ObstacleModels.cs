@@ -1,14 +1,12 @@
 using System.Numerics;
-using com.Quarnel.Blobbit.DetectionSystem;
-using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Content;
 
 /// <summary>
 /// The two obstacles, each on one ground block: the high one is a striped bar on two posts across the lane, to slide
-/// under; the low one a striped wall across the lane, to jump. The area that asks for the swipe starts a block and a
-/// half before the obstacle and ends just short of it, so a missed swipe slams into it rather than through it.
+/// under; the low one a striped wall across the lane, to jump. The area markers start a block and a half before the
+/// obstacle and end just short of it, so a missed swipe slams into it rather than through it.
 /// </summary>
 internal static class ObstacleModels
 {
@@ -75,11 +73,6 @@ internal static class ObstacleModels
     {
         var start = ModelKit.Marker(scene, root, "Area Start", new Vector3(AreaStartX, 0f, 0f));
         var end = ModelKit.Marker(scene, root, "Area End", new Vector3(AreaEndX, 0f, 0f));
-        root.AddComponent<Obstacle>();
-        var area = root.AddComponent<InteractionArea>();
-        area.areaStartTransform = start;
-        area.areaEndTransform = end;
-        area.mapBlockFlagType = isHigh ? MapBlockFlagType.HIGH_OBSTACLE : MapBlockFlagType.LOW_OBSTACLE;
         return new ObstacleParts(root, isHigh, start, end);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using com.Quarnel.Blobbit.Pickables;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Content;
@@ -68,7 +67,6 @@ internal static class PickableModels
         var ring = new ShapeBuilder();
         ring.Lathe([new(0.5f, 0.03f), new(0.55f, 0f), new(0.42f, 0f), new(0.38f, 0.03f)], 24, ModelKit.Place(Vector3.Zero));
         ModelKit.Part(scene, root, "Ring", ring.Build("Pickable Ring"), Materials.Lit($"{kind} Ring", color, 0.7f), new Vector3(0f, 0.02f, 0f));
-        root.AddComponent<Pickable>().pickableType = (PickableType)(int)kind;
         return new PickableParts(root, kind, TapRadius);
     }
 

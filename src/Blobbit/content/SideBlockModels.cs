@@ -1,5 +1,4 @@
 using System.Numerics;
-using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Content;
@@ -40,7 +39,6 @@ internal static class SideBlockModels
         if (decor.VertexCount > 0) ModelKit.Part(scene, root, "Scenery", decor.Build($"{root.Name} Scenery"), vertexColors, Vector3.Zero);
         if (glowA.VertexCount > 0) ModelKit.Part(scene, root, "Glow", glowA.Build($"{root.Name} Glow"), glowMain, Vector3.Zero);
         if (glowB.VertexCount > 0) ModelKit.Part(scene, root, "Glow Accent", glowB.Build($"{root.Name} Glow Accent"), glowAccent, Vector3.Zero);
-        root.AddComponent<SideBlock>().pickableSpawnPointsParent = points.Transform;
         return new SideBlockParts(root, body, points.Transform, length);
     }
 

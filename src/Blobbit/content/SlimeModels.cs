@@ -1,6 +1,4 @@
 using System.Numerics;
-using com.Quarnel.Blobbit.DetectionSystem;
-using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Content;
@@ -10,7 +8,7 @@ namespace com.Quarnel.Blobbit.Content;
 /// part, facing the oncoming hero along -X) with big eyes. Under the slime lies a glowing strip in its colour, with one
 /// fill per part that shows when that part is cut; a kill burst is anchored over each part.
 /// The jelly body is the slime's coloured block: it takes the colour's side-rock material when the slime is set up, so
-/// one template serves every colour. Its area (an enemy) covers the slime's blocks.
+/// one template serves every colour. Its area markers span the slime's blocks.
 /// </summary>
 internal static class SlimeModels
 {
@@ -52,21 +50,6 @@ internal static class SlimeModels
 
         var start = ModelKit.Marker(scene, root, "Area Start", new Vector3(-block * 0.5f, 0f, 0f));
         var end = ModelKit.Marker(scene, root, "Area End", new Vector3(-block * 0.5f + length, 0f, 0f));
-
-        var handleManager = manager.AddComponent<EnemyHandleManager>();
-        handleManager.handleTransform = handle.Transform;
-        handleManager.handlePositionOffset = Vector3.Zero;
-        handleManager.areaMeshRenderer = area;
-        handleManager.sideBlockMeshRenderer = body;
-        handleManager.fillAreas = fills;
-        handleManager.handleSize = length;
-        var enemy = root.AddComponent<EnemyController>();
-        enemy.size = parts;
-        enemy.handleManager = handleManager;
-        var interaction = root.AddComponent<InteractionArea>();
-        interaction.areaStartTransform = start;
-        interaction.areaEndTransform = end;
-        interaction.mapBlockFlagType = MapBlockFlagType.ENEMY;
         return new SlimeParts(root, parts, manager.Transform, handle.Transform, Vector3.Zero, length, PartRadius,
             body, area, fills, anchors, start, end);
     }

@@ -25,7 +25,7 @@ public class ContentOnTrackTests
             Track = t => t.splitChance = 40,
             Slimes = s =>
             {
-                content = GameContent.Create(s.Scene);
+                content = GameContent.Create(s.Scene, TrackComponents.Hooks);
                 s.enemyPrefabs = content.SlimeTemplates;
                 s.spawnChancePerBlock = 60f;
             },

@@ -12,10 +12,10 @@ namespace Blobbit.Tests.Scenery;
 /// <summary>What the rest of the game relies on in the content: shapes, sizes, child order, markers and components.</summary>
 public class ContentTests
 {
-    static (SceneryFixture F, GameContent C) Make(TemplateHooks? hooks = null)
+    static (SceneryFixture F, GameContent C) Make(TemplateHooks? extra = null)
     {
         var f = new SceneryFixture();
-        var c = GameContent.Create(f.Scene, hooks);
+        var c = GameContent.Create(f.Scene, Combined(extra));
         f.Begin();
         return (f, c);
     }
@@ -316,6 +316,66 @@ public class ContentTests
         }
     }
 
+    // bend, planet, camera height and distance behind -> the curtain's distance ahead of the hero
+    [Theory]
+    [InlineData(0.0203f, true, 8f, -8f, 11.852f)]
+    [InlineData(0.0045f, true, 8f, -8f, 34.164f)]
+    [InlineData(0.0203f, true, 12f, -6f, 18.313f)]
+    [InlineData(0.015f, false, 8f, -8f, 52f)]
+    [InlineData(0f, true, 8f, -8f, 52f)]
+    public void The_fog_curtain_stands_on_the_horizon_of_the_bent_world(float amount, bool planet, float height, float behind, float ahead)
+    {
+        var camera = new Vector3(behind, height, 0f);
+        var offset = SceneryModels.FogOffsetFor(amount, planet, camera);
+        Assert.Equal(ahead, offset.X, 2);
+        if (planet && amount > 0f)
+        {
+            // The line of sight grazing the bent ground there passes just above the curtain's opaque part.
+            float d = offset.X - behind;
+            var grazed = BendPositionUtil.GetBendWorldPosition(new Vector3(offset.X, 0f, 0f), camera, true, amount);
+            Assert.Equal(-height, grazed.Y, 2);
+            Assert.True(offset.Y < grazed.Y && offset.Y > grazed.Y - 20f);
+            Assert.Equal(2f * MathF.Sqrt(amount * height), (camera.Y - grazed.Y) / d, 3);
+        }
+    }
+
+    [Fact]
+    public void Without_hooks_the_models_carry_no_game_components()
+    {
+        var f = new SceneryFixture();
+        using (f)
+        {
+            var c = GameContent.Create(f.Scene);
+            var all = c.Maps.SelectMany(m => new[] { m.BaseBlock, m.LaneEndBlock, m.LaneStartBlock }.Concat(m.SideBlocks))
+                .Concat(c.SlimeTemplates).Concat(c.ObstacleTemplates).Concat(c.PickableTemplates);
+            foreach (var t in all)
+            {
+                Assert.Empty(t.GetComponentsInChildren<SplitBlock>(true));
+                Assert.Empty(t.GetComponentsInChildren<SideBlock>(true));
+                Assert.Empty(t.GetComponentsInChildren<InteractionArea>(true));
+                Assert.Empty(t.GetComponentsInChildren<EnemyController>(true));
+                Assert.Empty(t.GetComponentsInChildren<Obstacle>(true));
+                Assert.Empty(t.GetComponentsInChildren<Pickable>(true));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_slimes_shake_and_reset_move_its_handle_not_the_slime()
+    {
+        var (f, c) = Make();
+        using (f)
+        {
+            var slime = f.Scene.Instantiate(c.SlimeTemplates[1], new System.Numerics.Vector3(40f, 0f, 4f), Quaternion.Identity);
+            var handles = slime.GetComponent<EnemyController>()!.handleManager;
+            Assert.NotSame(slime.Transform, handles.Transform);
+            handles.Transform.LocalPosition = new Vector3(0.1f, 0f, -0.1f); // as a shake leaves it
+            handles._Reset();
+            Assert.Equal(new Vector3(40f, 0f, 4f), slime.Transform.Position);
+            Assert.Equal(Vector3.Zero, handles.Transform.LocalPosition);
+        }
+    }
+
     [Fact]
     public void Every_hook_is_called_once_per_template_after_its_components_are_on()
     {
@@ -333,6 +393,21 @@ public class ContentTests
             Assert.Equal(c.Maps.Sum(m => m.SideBlocks.Length), sides);
             Assert.Equal(2, obstacles);
         }
+    }
+
+    // The track components first, then the test's own hooks (which look at what those added).
+    static TemplateHooks Combined(TemplateHooks? extra)
+    {
+        var std = TrackComponents.Hooks;
+        if (extra == null) return std;
+        return new TemplateHooks
+        {
+            SplitBlock = p => { std.SplitBlock!(p); extra.SplitBlock?.Invoke(p); },
+            SideBlock = p => { std.SideBlock!(p); extra.SideBlock?.Invoke(p); },
+            Slime = p => { std.Slime!(p); extra.Slime?.Invoke(p); },
+            Obstacle = p => { std.Obstacle!(p); extra.Obstacle?.Invoke(p); },
+            Pickable = p => { std.Pickable!(p); extra.Pickable?.Invoke(p); },
+        };
     }
 
     static float Distance(Color a, Color b) => MathF.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));

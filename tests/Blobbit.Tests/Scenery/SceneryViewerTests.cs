@@ -56,7 +56,7 @@ public sealed class SceneryViewerTests : IDisposable
             for (int map = 0; map < MapThemes.All.Length; map++)
             {
                 var scene = new Scene($"viewer {map}");
-                var content = GameContent.Create(scene);
+                var content = GameContent.Create(scene, TrackComponents.Hooks);
                 var showcase = new TrackShowcase(scene, content, map);
                 var loop = new GameLoop(scene, backend);
                 for (int i = 0; i < 3; i++) loop.Frame(backend.WaitForNextFrame());
@@ -78,21 +78,21 @@ public sealed class SceneryViewerTests : IDisposable
                 Assert.True(Math.Abs(top.R - clear.r * 255f) + Math.Abs(top.G - clear.g * 255f) + Math.Abs(top.B - clear.b * 255f) > 30f,
                     $"{path}: the top of the view {top} is the bare clear colour");
             }
-            // Other bends for comparison: the bend manager's own defaults (0.015, sideways only) and a gentler planet.
-            foreach (var (planet, amount) in new[] { (false, 0.015f), (true, 0.008f) })
+            // Other bends for comparison: the bend manager's own defaults (0.015, sideways only) and gentler planets.
+            foreach (var (planet, amount) in new[] { (false, 0.015f), (true, 0.008f), (true, 0.0045f) })
             {
                 var other = new Scene("viewer bend");
-                new TrackShowcase(other, GameContent.Create(other), 0, planet: planet, bendAmount: amount);
+                new TrackShowcase(other, GameContent.Create(other, TrackComponents.Hooks), 0, planet: planet, bendAmount: amount);
                 var otherLoop = new GameLoop(other, backend);
                 for (int i = 0; i < 3; i++) otherLoop.Frame(backend.WaitForNextFrame());
-                backend.RequestScreenshot(Path.Combine(folder, $"map-0-bend-{(planet ? "planet" : "sideways")}-{amount:0.000}.png"));
+                backend.RequestScreenshot(Path.Combine(folder, $"map-0-bend-{(planet ? "planet" : "sideways")}-{amount:0.0000}.png"));
                 otherLoop.Frame(backend.WaitForNextFrame());
                 other.Unload();
             }
 
             // Further on, to see a split to the right: the red lane-end block, the hole and the lane beyond.
             var further = new Scene("viewer split");
-            new TrackShowcase(further, GameContent.Create(further), 0, heroX: 10f);
+            new TrackShowcase(further, GameContent.Create(further, TrackComponents.Hooks), 0, heroX: 10f);
             var furtherLoop = new GameLoop(further, backend);
             for (int i = 0; i < 3; i++) furtherLoop.Frame(backend.WaitForNextFrame());
             backend.RequestScreenshot(Path.Combine(folder, "map-0-split.png"));
@@ -102,7 +102,7 @@ public sealed class SceneryViewerTests : IDisposable
             for (int page = 0; page < ModelSheet.Pages; page++)
             {
                 var sheet = new Scene($"model sheet {page}");
-                ModelSheet.Build(sheet, GameContent.Create(sheet), page);
+                ModelSheet.Build(sheet, GameContent.Create(sheet, TrackComponents.Hooks), page);
                 var sheetLoop = new GameLoop(sheet, backend);
                 for (int i = 0; i < 3; i++) sheetLoop.Frame(backend.WaitForNextFrame());
                 string sheetPath = Path.Combine(folder, $"models-{page}.png");

@@ -1,9 +1,8 @@
 namespace com.Quarnel.Blobbit.Content;
 
 /// <summary>
-/// Where more of the game's components join the models: each hook is called once per template after its model is
-/// built and its track, spawner and enemy components are on it, for what those do not cover yet (colliders, rigid
-/// bodies, animators, audio reactors, the pickable kinds' own classes).
+/// Where the game's components join the models: each hook is called once per template right after its model is
+/// built. <see cref="TrackComponents.Hooks"/> adds the track, spawner and enemy components with their references.
 /// </summary>
 public sealed class TemplateHooks
 {
