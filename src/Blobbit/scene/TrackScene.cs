@@ -31,6 +31,7 @@ public static class TrackScene
         var hero = scene.CreateObject("Hero");
         var heroDriver = hero.AddComponent<HeroRunDriver>();
         HeroLook(scene, hero);
+        Scenery(scene, hero, content);
 
         var camera = BuildCamera(scene);
         World(scene);
@@ -87,7 +88,11 @@ public static class TrackScene
         var sideParent = scene.CreateObject("Side Blocks").Transform;
         sides[0].posZ = -TrackLayout.SideBlockOffsetZ;
         sides[1].posZ = TrackLayout.SideBlockOffsetZ;
-        foreach (var s in sides) s.sideBlocksParent = sideParent;
+        foreach (var s in sides)
+        {
+            s.sideBlocksParent = sideParent;
+            s.startSideBlocksPositions = StartSideBlocks(s.posZ);
+        }
 
         obstacles.obstaclePrefabs = content.ObstacleTemplates;
         obstacles.obstacleSpawnChance = 22f;
@@ -139,6 +144,22 @@ public static class TrackScene
         var bend = scene.CreateObject("World Bend").AddComponent<BendingManager>();
         bend.enablePlanet = true;       // the horizon drops ahead as well as to the sides
         bend.bendingAmount = 0.0045f;
+    }
+
+    // The ring places side blocks only as it moves on, so the stretch in view at the start gets its own.
+    static Vector3[] StartSideBlocks(float z)
+    {
+        var positions = new List<Vector3>();
+        for (float x = -6f; x < 50f; x += 6f) positions.Add(new Vector3(x, 0f, z));
+        return [.. positions];
+    }
+
+    // The sky and the fog curtain travel with the hero; their materials come from each map.
+    static void Scenery(Scene scene, SceneObject hero, GameContent content)
+    {
+        var first = content.Maps[0];
+        SceneryModels.CreateBackdrop(scene, hero.Transform, first.Background).AddComponent<BackgroundManager>();
+        SceneryModels.CreateFogCurtain(scene, hero.Transform, first.Fog).AddComponent<FogManager>();
     }
 
     static Tutorial Part(TutorialType type, float seconds) => new() { tutorialType = type, duration = seconds };
