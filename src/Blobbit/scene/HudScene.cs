@@ -112,17 +112,17 @@ public static class HudScene
     /// <summary>Timer left, level in the middle, score right; under them the progress slider and the health bar.</summary>
     static RectTransform[] TopBar(Scene scene, SceneObject root, InGameUIController hud)
     {
-        var timer = Box(scene, "Timer", root, new Vector2(0f, 1f), new Vector2(320f, 110f), new Vector2(50f, -60f));
+        var timer = Box(scene, "Timer", root, new Vector2(0f, 1f), new Vector2(300f, 110f), new Vector2(50f, -60f));
         hud.timerText = TextIn(timer.SceneObject, "00:00", 68f, TextAlignment.Left, Ink);
         Caption(scene, timer, "TIME", TextAlignment.Left);
 
-        var level = Box(scene, "Level", root, new Vector2(0.5f, 1f), new Vector2(360f, 110f), new Vector2(0f, -60f));
+        var level = Box(scene, "Level", root, new Vector2(0.5f, 1f), new Vector2(340f, 110f), new Vector2(0f, -60f));
         hud.levelLabel = level.SceneObject;
-        var number = Box(scene, "Level Number", level.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(360f, 110f), Vector2.Zero);
+        var number = Box(scene, "Level Number", level.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(340f, 110f), Vector2.Zero);
         hud.levelText = TextIn(number.SceneObject, "1", 68f, TextAlignment.Center, Ink);
         Caption(scene, level, "LEVEL", TextAlignment.Center);
 
-        var score = Box(scene, "Score", root, new Vector2(1f, 1f), new Vector2(360f, 110f), new Vector2(-50f, -60f));
+        var score = Box(scene, "Score", root, new Vector2(1f, 1f), new Vector2(300f, 110f), new Vector2(-50f, -60f));
         hud.scoreText = TextIn(score.SceneObject, "0000", 68f, TextAlignment.Right, Ink);
         Caption(scene, score, "SCORE", TextAlignment.Right);
 
