@@ -145,7 +145,7 @@ public static class HudScene
         bar.AnimationDuration = 0.35f;
         bar.SetBar(1f, 0f, 1f);
         hud.healthBar = bar;
-        var hp = Box(scene, "HP", healthHolder.SceneObject, new Vector2(0f, 0.5f), new Vector2(90f, 60f), new Vector2(-60f, 0f));
+        var hp = Box(scene, "HP", healthHolder.SceneObject, new Vector2(0f, 0.5f), new Vector2(90f, 60f), new Vector2(-105f, 0f));
         TextIn(hp.SceneObject, "HP", 34f, TextAlignment.Right, DimInk);
 
         return [timer, score, level, progressHolder, healthHolder];
@@ -198,13 +198,13 @@ public static class HudScene
         var ring = HudSprites.Ring();
 
         // The colour switch shows its colour's button sprite as it is, dimmed while inputs are off.
-        var colorButton = Box(scene, "Color Switch Button", container, Vector2.Zero, new Vector2(ColorButtonSize, ColorButtonSize), new Vector2(230f, 260f));
+        var colorButton = Box(scene, "Color Switch Button", container, Vector2.Zero, new Vector2(ColorButtonSize, ColorButtonSize), new Vector2(70f, 170f));
         var colorImage = colorButton.SceneObject.AddComponent<Image>();
         colorImage.Sprite = ButtonSprites.Create("Color Switch Face", Palette.Blue);
         hud.colorSwitchInputButtonEventPublisher = InputButton(scene, colorButton, index: 1, colorImage, ring, Key.K, "K");
 
         // The attack button's sprite stays an invisible hit area; its face takes the hero's colour.
-        var attackButton = Box(scene, "Attack Button", container, new Vector2(1f, 0f), new Vector2(AttackButtonSize, AttackButtonSize), new Vector2(-240f, 280f));
+        var attackButton = Box(scene, "Attack Button", container, new Vector2(1f, 0f), new Vector2(AttackButtonSize, AttackButtonSize), new Vector2(-70f, 190f));
         var hitArea = attackButton.SceneObject.AddComponent<Image>();
         hitArea.Color = Color.clear;
         var face = Picture(scene, "Attack Face", attackButton.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(AttackButtonSize, AttackButtonSize),
@@ -357,7 +357,7 @@ public static class HudScene
         var escape = continueButton.AddComponent<KeyPointerBinding>();
         escape.Key = Key.Escape;
         escape.Target = continueButton.GetComponent<RectTransform>();
-        KeyCap(scene, continueButton, "ESC", new Vector2(0.92f, 0.5f), fontSize: 26f);
+        KeyCap(scene, continueButton, "ESC", new Vector2(0.86f, 0.5f), fontSize: 26f);
 
         var menuButton = MenuButton(scene, panel.SceneObject, "Menu Button", "MAIN MENU", MenuColor, new Vector2(0f, -170f));
         var menu = menuButton.AddComponent<ButtonWithFeedbacks>();
