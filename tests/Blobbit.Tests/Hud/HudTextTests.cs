@@ -64,4 +64,19 @@ public sealed class HudTextTests : IDisposable
         stage.Host.Step(60);
         Assert.Equal(0.75f, stage.Hud.healthBar.BarProgress, 3);
     }
+
+    [Fact]
+    public void The_timed_slider_run_stops_every_hud_routine_and_fills_the_slider_in_game_time()
+    {
+        stage.Show();
+        stage.StartMap(GameConfigs.Level());
+        int transitions = 0;
+        stage.Hud.TransitionLevelIn(() => transitions++);
+        stage.Hud.StartProgressSlider(10f, 5f);
+        stage.Host.Step(30);
+        Assert.InRange(stage.Hud.progressSlider!.Value, 0.24f, 0.27f); // half a second of the two it takes
+        stage.Host.Step(100);
+        Assert.Equal(1f, stage.Hud.progressSlider.Value);
+        Assert.Equal(0, transitions);
+    }
 }

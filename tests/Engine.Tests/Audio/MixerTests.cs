@@ -268,14 +268,19 @@ public sealed class MixerTests : IDisposable
         var shot = AudioStage.Constant(0.1f, 0.05f);
         var spectrum = new float[512];
         stage.Host.Step(10);
-        loop.GetSpectrumData(spectrum, 0); // the first call sets up the shared tables
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+
+        void Frames()
         {
-            if (i % 10 == 0) shots.PlayOneShot(shot);
-            stage.Mixer.Run(stage.Scene);
-            loop.GetSpectrumData(spectrum, 0);
+            for (int i = 0; i < 120; i++)
+            {
+                if (i % 10 == 0) shots.PlayOneShot(shot);
+                stage.Mixer.Run(stage.Scene);
+                loop.GetSpectrumData(spectrum, 0);
+            }
         }
+        Frames(); // first calls may allocate once (shared tables, code being compiled)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
