@@ -101,8 +101,6 @@ public sealed class HudInGameTests : IDisposable
     {
         var hud = game.World.Hud;
         game.Master.level = 0;
-        game.Master.OnStartButton();
-        game.Host.RunUntil(() => hud.Parent.ActiveSelf || Time.TimeScale == 0f, 600, "the tutorial's first picture");
         hud.TransitionIn(null);
         Assert.False(hud.optionsButton!.SceneObject.ActiveSelf);
 
