@@ -179,7 +179,7 @@ public class AttackController : Component, IResetable
         {
             attackAreaMeshRenderer = attackArea.SceneObject.GetComponent<Renderer>();
             attackAreaMaterial = attackAreaMeshRenderer?.Material;
-            if (attackArea.ChildCount > 0) attackAreaTrailMaterial = attackArea.GetChild(0).SceneObject.GetComponent<Renderer>()?.Material;
+            if (attackArea.ChildCount > 0) attackAreaTrailMaterial = attackArea.GetChild(0).SceneObject.GetComponent<WeaponTrail>()?.Material;
         }
         SwitchAttackAreaColor(colorIndex);
         if (animator != null)
@@ -395,8 +395,8 @@ public class AttackController : Component, IResetable
         if (inputResultAudioSource != null)
         {
             inputResultAudioSource.Stop();
-            inputResultAudioSource.Loop = false;
-            inputResultAudioSource.Clip = correctTapInputClip;
+            inputResultAudioSource.loop = false;
+            inputResultAudioSource.clip = correctTapInputClip;
             inputResultAudioSource.Play();
         }
         KillSlimePart(0, enemy);
@@ -481,17 +481,17 @@ public class AttackController : Component, IResetable
         var source = inputResultAudioSource;
         if (source == null) return;
         // Restarting every frame would only ever play the clip's first few milliseconds.
-        if (source.IsPlaying && source.Loop && source.Clip == correctHoldInputClip) return;
+        if (source.isPlaying && source.loop && source.clip == correctHoldInputClip) return;
         source.Stop();
-        source.Loop = true;
-        source.Clip = correctHoldInputClip;
+        source.loop = true;
+        source.clip = correctHoldInputClip;
         source.Play();
     }
 
     void StopHoldSound()
     {
         var source = inputResultAudioSource;
-        if (source != null && source.Loop && source.IsPlaying) source.Stop();
+        if (source != null && source.loop && source.isPlaying) source.Stop();
     }
 
     void KillSlimePart(int index, EnemyController enemy)

@@ -80,8 +80,9 @@ public class EnemyHandleManager : Component, IResetable
     /// <summary>Shows part <paramref name="index"/> as killed; the last part lets the handle fall.</summary>
     public void KillSegment(int index)
     {
-        fillAreas[index].SetActive(true);
-        particles[index]?.Play();
+        // A template short of fills or anchors loses the look of that part, not the kill.
+        if ((uint)index < (uint)fillAreas.Length) fillAreas[index].SetActive(true);
+        if ((uint)index < (uint)particles.Length) particles[index]?.Play();
         if (size != index + 1) return;
         if (handleRB != null) handleRB.IsKinematic = false;
         if (handlerCollider != null) handlerCollider.Enabled = false;

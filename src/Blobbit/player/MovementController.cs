@@ -132,7 +132,7 @@ public class MovementController : Component, IResetable
 
     void SpeedStep(float dt) => speed = GameMath.Clamp(speed + currentAcceleration * dt, 0f, maxSpeed);
 
-    void PitchStep() => audioSource.Pitch = GameMath.Clamp(audioPitchToRunSpeedFactor * speed / maxSpeed, 0f, PitchCap);
+    void PitchStep() => audioSource.pitch = GameMath.Clamp(audioPitchToRunSpeedFactor * speed / maxSpeed, 0f, PitchCap);
 
     public void StartMoving()
     {
@@ -196,8 +196,8 @@ public class MovementController : Component, IResetable
     void PlaySound(AudioClip? clip, float pitch)
     {
         audioSource.Stop();
-        audioSource.Clip = clip;
-        audioSource.Pitch = pitch;
+        audioSource.clip = clip;
+        audioSource.pitch = pitch;
         audioSource.Play();
     }
 

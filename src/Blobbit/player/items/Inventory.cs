@@ -70,7 +70,7 @@ public class Inventory : Component, ISubscriber<OnSaveSaveEntryEventArgs>, ISubs
         weaponMeshRenderer = currentWeapon.GetComponent<MeshRenderer>();
         // A weapon without a trail is still a weapon; its colour switch logs the missing part.
         var trailHolder = currentWeapon.Transform.ChildCount > 0 ? currentWeapon.Transform.GetChild(0) : null;
-        trailMaterial = trailHolder?.SceneObject.GetComponent<Renderer>()?.Material;
+        trailMaterial = trailHolder?.SceneObject.GetComponent<WeaponTrail>()?.Material;
         SwitchWeaponColor(attackController?.ColorIndex ?? 0);
     }
 

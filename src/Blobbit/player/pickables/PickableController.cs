@@ -96,9 +96,9 @@ public class PickableController : Component
     // The first pointer (touch or mouse button) that went down in this frame.
     static bool TryGetPressedPointer(out Vector2 position)
     {
-        for (int i = 0; i < Input.PointerCount; i++)
+        for (int i = 0; i < Engine.Input.PointerCount; i++)
         {
-            var pointer = Input.GetPointer(i);
+            var pointer = Engine.Input.GetPointer(i);
             if (pointer.Phase != PointerPhase.Began) continue;
             position = pointer.Position;
             return true;
