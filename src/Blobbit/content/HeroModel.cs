@@ -8,7 +8,8 @@ namespace com.Quarnel.Blobbit.Content;
 /// The hero, made of primitives: a round yellow blob with big eyes, a smile and a tuft on top, two little feet and a
 /// sword in its right hand whose blade shows the hero's colour. The model faces its own +Z and stands on y = 0; its
 /// rig is posed by <see cref="HeroPoser"/> from the animator built by <see cref="HeroAnimator"/>.
-/// Hierarchy: Hero Model (animator, poser, event relay) / Rig / { Body / { Body Mesh, Face, Eyes, Off Hand }, Hand / Sword / Trail, Foot L, Foot R }.
+/// Hierarchy: Hero Model (animator, poser, event relay) / Rig / { Body / { Body Mesh, Face, Eyes, Off Hand }, Hand, Foot L, Foot R };
+/// the weapon is made under the hand from <see cref="SwordTemplate"/>.
 /// </summary>
 internal static class HeroModel
 {
@@ -24,33 +25,36 @@ internal static class HeroModel
     const float BladeThickness = 0.035f;
     const float GripLength = 0.2f;
     const float TrailLifetime = 0.22f;
-    const float TrailAlpha = 0.55f;
+    const float TrailAlpha = 0.6f;
 
     static readonly Color FootColor = Color.FromHex("#E08A2E");
     static readonly Color Dark = new(0.1f, 0.08f, 0.12f);
     static readonly Color Cheek = Color.FromHex("#FF8FA3");
 
-    /// <summary>Builds the model under <paramref name="hero"/>; make it the hero's first child (the movement turns that one).</summary>
-    public static HeroParts Create(Scene scene, Transform hero, Color color0, Color color1)
+    /// <summary>
+    /// Builds the model under <paramref name="hero"/>; make it the hero's first child (the movement turns that one).
+    /// The hand is empty: the weapon is made under it (see <see cref="SwordTemplate"/>).
+    /// </summary>
+    public static HeroParts Create(Scene scene, Transform hero)
     {
         var model = scene.CreateObject("Hero Model", hero);
         var animator = model.AddComponent<Animator>();
         animator.Controller = HeroAnimator.Create();
         var events = model.AddComponent<AttackAnimEventPropaggator>();
 
+        var skin = Materials.Lit("Hero Body", BodyColor, 0.06f);
         var rig = scene.CreateChild(model, "Rig");
         var body = scene.CreateChild(rig, "Body");
         body.Transform.LocalPosition = new Vector3(0f, BodyLift, 0f);
-        var bodyRenderer = ModelKit.Part(scene, body, "Body Mesh", BodyMesh(), Materials.Lit("Hero Body", BodyColor, 0.06f), Vector3.Zero);
+        var bodyRenderer = ModelKit.Part(scene, body, "Body Mesh", BodyMesh(), skin, Vector3.Zero);
         var kit = ModelKit.VertexColors("Hero Face");
         ModelKit.Part(scene, body, "Face", FaceMesh(), kit, Vector3.Zero);
         var eyes = ModelKit.Part(scene, body, "Eyes", EyesMesh(), kit, new Vector3(0f, EyeHeight, 0f)).Transform;
-        ModelKit.Part(scene, body, "Off Hand", HandMesh(), Materials.Lit("Hero Hand", BodyColor, 0.06f), new Vector3(-BodyRadius - 0.02f, 0.38f, 0.08f));
+        var handMesh = HandMesh();
+        var offHand = ModelKit.Part(scene, body, "Off Hand", handMesh, skin, new Vector3(-BodyRadius - 0.02f, 0.38f, 0.08f));
 
         var hand = scene.CreateChild(rig, "Hand");
-        ModelKit.Draw(hand, HandMesh(), Materials.Lit("Hero Sword Hand", BodyColor, 0.06f));
-        var sword = scene.CreateChild(hand, "Sword");
-        var trail = BuildSword(scene, sword, color0, color1);
+        var handRenderer = ModelKit.Draw(hand, handMesh, skin);
 
         var feet = Materials.Lit("Hero Feet", FootColor);
         var footMesh = FootMesh();
@@ -65,16 +69,17 @@ internal static class HeroModel
         poser.hand = hand.Transform;
         poser.footL = footL;
         poser.footR = footR;
-        return new HeroParts(model, animator, poser, events, bodyRenderer, hand.Transform, sword, trail);
+        return new HeroParts(model, animator, poser, events, [bodyRenderer, offHand, handRenderer], hand.Transform);
     }
 
     /// <summary>
-    /// Gives <paramref name="sword"/> the sword: one renderer with the hilt (material 0) and the blade along +Z
-    /// (material 1, showing <paramref name="color0"/> at "Switch_Color" 0 and <paramref name="color1"/> at 1); its first
-    /// child "Trail" sweeps the blade's length.
+    /// The sword as a weapon template: one renderer with the hilt (material 0) and the blade along +Z (material 1,
+    /// showing <paramref name="color0"/> at "Switch_Color" 0 and <paramref name="color1"/> at 1); its first child
+    /// "Trail" carries the weapon trail along the blade.
     /// </summary>
-    public static WeaponTrail BuildSword(Scene scene, SceneObject sword, Color color0, Color color1)
+    public static SceneObject SwordTemplate(Scene scene, Color color0, Color color1)
     {
+        var sword = scene.CreateTemplate("Sword");
         var hilt = new ShapeBuilder();
         hilt.Tint = Color.FromHex("#6B3E26");
         hilt.Box(new Vector3(0f, 0f, GripLength * 0.25f), new Vector3(0.06f, 0.06f, GripLength));
@@ -100,13 +105,15 @@ internal static class HeroModel
         var trailObject = scene.CreateChild(sword, "Trail");
         trailObject.Transform.LocalPosition = new Vector3(0f, 0f, start + 0.08f);
         var trailRenderer = trailObject.AddComponent<MeshRenderer>();
-        var trailMaterial = Materials.Switching("Hero Trail", Materials.WithAlpha(color0, TrailAlpha), Materials.WithAlpha(color1, TrailAlpha), 0.3f);
+        var trailMaterial = Materials.Switching("Hero Trail", Materials.WithAlpha(color0, TrailAlpha), Materials.WithAlpha(color1, TrailAlpha), 0f);
         trailMaterial.RenderQueue = Materials.TransparentQueue;
+        // Unlit, so the ribbon keeps the hero's colour from every side.
+        trailMaterial.EnableKeyword(LitShaderOptions.UnlitKeyword);
         trailRenderer.SharedMaterial = trailMaterial;
         var trail = trailObject.AddComponent<WeaponTrail>();
         trail.TipOffset = new Vector3(0f, 0f, BladeLength - 0.08f);
         trail.Lifetime = TrailLifetime;
-        return trail;
+        return sword;
     }
 
     // Two meshes as the sub-meshes of one.

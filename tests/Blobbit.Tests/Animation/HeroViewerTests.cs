@@ -129,15 +129,21 @@ public sealed class HeroViewerTests : IDisposable
     static bool IsBody((byte R, byte G, byte B) p) => p.R > 170 && p.G > 130 && p.B < 110 && p.R > p.B + 90;
     static bool IsBlade((byte R, byte G, byte B) p) => p.R > 170 && p.G < 110 && p.B < 120;
 
-    static HeroParts Hero(Scene scene, Vector3 at, float yaw)
+    sealed record ArmedHero(HeroParts Parts, WeaponTrail Trail)
+    {
+        public Animator Animator => Parts.Animator;
+    }
+
+    static ArmedHero Hero(Scene scene, Vector3 at, float yaw)
     {
         var root = scene.CreateObject("Hero");
         root.Transform.Position = at;
         root.Transform.Rotation = Rotation.Euler(0f, 105f, 0f); // nearly side on, sword side to the camera
-        var parts = HeroModel.Create(scene, root.Transform, Palette.Red, Palette.Blue);
+        var parts = HeroModel.Create(scene, root.Transform);
         parts.Model.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
         parts.Animator.speed = 0f;
-        return parts;
+        var sword = scene.Instantiate(HeroModel.SwordTemplate(scene, Palette.Red, Palette.Blue), parts.Hand);
+        return new ArmedHero(parts, sword.Transform.GetChild(0).SceneObject.GetComponent<WeaponTrail>()!);
     }
 
     static void Stage(Scene scene, Vector3 look, float distance = 9.6f)
