@@ -96,8 +96,26 @@ public sealed class HeroViewerTests : IDisposable
                 var picture = PngPicture.Load(path);
                 // Five yellow bodies, each well in view.
                 Assert.True(picture.Find(IsBody).Count > 2500, $"{path}: the hero's body hardly shows");
-                problems.AddRange(picture.Find(IsBlade).Count > 60 ? [] : [$"{path}: the red blade hardly shows"]);
+                // Spins and chops may hide much of the blade behind the body, but never all of it in all five.
+                Assert.True(picture.Find(IsBlade).Count > 60, $"{path}: the red blade hardly shows");
             }
+
+            // As the player sees it: from behind and above, three lanes, running, striking and sliding.
+            var play = new Scene("in play");
+            Stage(play, Vector3.Zero);
+            var cam = play.FindObjectOfType<Camera>()!;
+            cam.Transform.SetPositionAndRotation(new Vector3(-8f, 8f, 0f), Rotation.Euler(38f, 90f, 0f));
+            cam.FieldOfView = 60f;
+            (string state, int layer, float t, float z)[] lanes =
+                [(HeroAnimator.Locomotion, 0, 0.3f, 3f), (HeroAnimator.Swing02, 0, 0.4f, 0f), (HeroAnimator.Slide, 0, 0.8f, -3f)];
+            foreach (var (state, layer, t, z) in lanes)
+            {
+                var h = Hero(play, new Vector3(0f, 0f, z), 0f);
+                h.Parts.Model.Transform.Parent!.Rotation = Rotation.Euler(0f, 90f, 0f);
+                h.Animator.SetFloat(HeroAnimator.MoveSpeed, 1f);
+                h.Animator.Play(state, layer, t);
+            }
+            Snap(play, backend, "20-in-play", frames: 2);
 
             // A swing in motion: the blade leaves its trail.
             var motion = new Scene("motion");
