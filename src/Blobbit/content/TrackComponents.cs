@@ -45,6 +45,7 @@ public static class TrackComponents
         handles.areaMeshRenderer = parts.Area;
         handles.sideBlockMeshRenderer = parts.Body;
         handles.fillAreas = parts.FillAreas;
+        handles.particlesTransforms = parts.ParticleAnchors;
         handles.handleSize = parts.HandleLength;
         var enemy = parts.Root.AddComponent<EnemyController>();
         enemy.size = parts.Size;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.SpawnSystem;
@@ -10,14 +11,30 @@ namespace com.Quarnel.Blobbit.UnitControllers;
 /// A slime on the track: the top component of one pooled enemy of <see cref="Size"/> parts, one ground block each.
 /// It goes back to its pool when the ring recycles its last block: a one-part slime the first time its slot comes
 /// round again, a longer one the second time its last slot does (the first lays the slime's own last block); also at
-/// every map exit and every continue. When the hero comes near it, it tells the spawner to move its queue on.
+/// every map exit and every continue. When the hero comes near it, it tells the spawner to move its queue on. The
+/// hero kills it part by part; after the last part it plays its death and stays on the track until its release.
 /// </summary>
-public class EnemyController : Component, ISubscriber<OnMapExitEventArgs>, ISubscriber<OnResurrectEventArgs>
+public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEventArgs>, ISubscriber<OnResurrectEventArgs>
 {
+    public const string DIE = "Die";
+    public const string ATTACK = "Attack";
+    public const string IDLE = "Idle";
+
     // Editor values, per template.
     /// <summary>Number of parts; 1 is a tap slime.</summary>
     internal int size = 1;
+    /// <summary>Seconds of game time between the last part's kill and the death animation.</summary>
+    internal float deathDelay;
+    internal FeedbackSequence? OnKillSegmentFeedbacks;
+    internal FeedbackSequence? OnDeathFeedbacks;
+    internal FeedbackSequence? OnAttackFeedbacks;
     internal EnemyHandleManager handleManager = null!;
+
+    readonly int dieHash = Animator.StringToHash(DIE);
+    readonly int attackHash = Animator.StringToHash(ATTACK);
+    readonly int idleHash = Animator.StringToHash(IDLE);
+    Animator? animator;
+    WaitForSeconds? deathWait;
 
     Pool<EnemyController>? pool;
     MapSpawner? mapSpawner;
@@ -37,6 +54,8 @@ public class EnemyController : Component, ISubscriber<OnMapExitEventArgs>, ISubs
     {
         groundBlockMovedHandler = OnGroundBlockMoved;
     }
+
+    protected override void OnCreate() => animator = GetComponentInChildren<Animator>(true);
 
     public int Size => size;
 
@@ -72,8 +91,11 @@ public class EnemyController : Component, ISubscriber<OnMapExitEventArgs>, ISubs
 
     public void OnRequest()
     {
+        animator?.ResetTrigger(dieHash);
+        animator?.ResetTrigger(attackHash);
         handleManager._Reset();
         SceneObject.SetActive(true);
+        animator?.Play(idleHash, 0);
         mapSpawner!.OnGroundBlockMoved += groundBlockMovedHandler;
     }
 
@@ -118,4 +140,28 @@ public class EnemyController : Component, ISubscriber<OnMapExitEventArgs>, ISubs
     public void Handler(object sender, OnResurrectEventArgs e) => ReleaseToPool();
 
     void ReleaseToPool() => pool!.ReleaseObj(this);
+
+    // ---- combat ----
+
+    /// <summary>Kills part <paramref name="index"/> (0 … size - 1); the last one starts the death.</summary>
+    public void KillPart(int index)
+    {
+        OnKillSegmentFeedbacks?.Play();
+        handleManager.KillSegment(index);
+        if (index == size - 1) StartRoutine(DeathRoutine());
+    }
+
+    IEnumerator DeathRoutine()
+    {
+        yield return deathWait ??= new WaitForSeconds(deathDelay);
+        animator?.SetTrigger(dieHash);
+        OnDeathFeedbacks?.Play();
+    }
+
+    /// <summary>The slime strikes the hero.</summary>
+    public void Attack() => animator?.SetTrigger(attackHash);
+
+    public void StartHandleVibrate() => handleManager.StartHandleVibrate();
+
+    public void StopHandleVibrate() => handleManager.StopHandleVibrate();
 }

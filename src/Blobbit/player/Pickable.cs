@@ -7,10 +7,10 @@ using com.Quarnel.Engine;
 namespace com.Quarnel.Blobbit.Pickables;
 
 /// <summary>
-/// A pooled power-up standing on a side block. It goes back to its pool with its side block (the second time the
-/// block's last ring slot is recycled), at every map exit and at every continue.
+/// A pooled power-up standing on a side block. It goes back to its pool when tapped (<see cref="PickUp"/>), with its
+/// side block (the second time the block's last ring slot is recycled), at every map exit and at every continue.
 /// </summary>
-public class Pickable : Component, ISubscriber<OnMapExitEventArgs>, ISubscriber<OnResurrectEventArgs>
+public class Pickable : Component, IPickable, ISubscriber<OnMapExitEventArgs>, ISubscriber<OnResurrectEventArgs>
 {
     // Editor value, per template.
     internal PickableType pickableType;
@@ -60,6 +60,9 @@ public class Pickable : Component, ISubscriber<OnMapExitEventArgs>, ISubscriber<
     }
 
     public void OnClear() => Scene.Destroy(SceneObject);
+
+    /// <summary>A tap took the piece: it leaves the track. The kinds announce their effect after this.</summary>
+    public virtual void PickUp() => ReleaseToPool();
 
     public void OnGroundBlockMoved(int index, Vector3 position, long totalIndex, bool gap)
     {

@@ -1,0 +1,6 @@
+namespace com.Quarnel.Engine;
+
+// Stand-in until the engine's physics lands.
+public abstract class Collider : Component
+{
+}
