@@ -48,6 +48,7 @@ sealed class HeroGame : IDisposable
         World = GameScene.Build(autostart: false);
         var scene = World.Scene;
         Rig = SwapInHero(World);
+        GiveSlimesAnimators(World);
         if (busyTrack)
         {
             World.Slimes.overrideSpawnChancePerBlock = true;
@@ -84,6 +85,26 @@ sealed class HeroGame : IDisposable
         var backdrop = hero.GetComponentInChildren<BackgroundManager>(true);
         if (backdrop != null) HeroScene.AttachBackdrop(rig, backdrop.Transform);
         return rig;
+    }
+
+    /// <summary>The slime models carry no animator yet; the tests give each template one with the slime's three states.</summary>
+    static void GiveSlimesAnimators(GameWorld world)
+    {
+        foreach (var template in world.Content.SlimeTemplates)
+        {
+            if (template.GetComponentInChildren<Animator>(true) != null) continue;
+            var c = new AnimatorController("Test Slime");
+            c.AddParameter(EnemyController.ATTACK, AnimatorControllerParameterType.Trigger);
+            c.AddParameter(EnemyController.DIE, AnimatorControllerParameterType.Trigger);
+            var layer = c.AddLayer("Base Layer");
+            var idle = layer.AddState(EnemyController.IDLE, new AnimationClip("Slime Idle", 1f, isLooping: true));
+            var attack = layer.AddState(EnemyController.ATTACK, new AnimationClip("Slime Attack", 0.4f));
+            var die = layer.AddState(EnemyController.DIE, new AnimationClip("Slime Die", 0.6f));
+            layer.AddAnyStateTransition(attack).When(EnemyController.ATTACK);
+            attack.AddTransition(idle).AtExitTime(1f);
+            layer.AddAnyStateTransition(die).When(EnemyController.DIE);
+            template.AddComponent<Animator>().Controller = c;
+        }
     }
 
     public static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
