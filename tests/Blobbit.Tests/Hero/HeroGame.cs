@@ -1,6 +1,7 @@
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Blobbit.Pickables;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
@@ -124,6 +125,14 @@ sealed class HeroGame : IDisposable
     }
 
     public void RunUntil(Func<bool> condition, int maxFrames, string what) => Host.RunUntil(condition, maxFrames, what);
+
+    /// <summary>Taps a ghost power-up: a ghost piece off the track, picked up as a tap would.</summary>
+    public void PickUpGhost()
+    {
+        var ghost = World.Scene.CreateObject("Test Ghost").AddComponent<Ghost>();
+        ghost.Setup(new Pool<Pickable>(() => ghost, _ => { }, _ => { }), World.Track);
+        ghost.PickUp();
+    }
 
     public void Publish<T>(T record) where T : GameEventArgs => Bus.Invoke(this, record);
 
