@@ -43,11 +43,14 @@ sealed class ScriptedTrack
         Queue.ClearQueue();
     }
 
-    /// <summary>A slime of <paramref name="parts"/> parts in colour <paramref name="colorIndex"/> on the next block laid.</summary>
-    public EnemyController PlaceSlime(int parts, int colorIndex)
+    /// <summary>
+    /// A slime of <paramref name="parts"/> parts in colour <paramref name="colorIndex"/> on the next block laid, or on the
+    /// one <paramref name="skipBlocks"/> blocks after it.
+    /// </summary>
+    public EnemyController PlaceSlime(int parts, int colorIndex, int skipBlocks = 0)
     {
         EnemyController? placed = null;
-        OnNextBlock((index, position) =>
+        OnNextBlock(skipBlocks, (index, position) =>
         {
             var spawner = game.World.Slimes;
             var slime = spawner.GetEnemyFromPool(game.World.Content.Colors[colorIndex], parts - 1);
@@ -64,7 +67,7 @@ sealed class ScriptedTrack
     public Obstacle PlaceObstacle(ObstacleType type)
     {
         Obstacle? placed = null;
-        OnNextBlock((index, position) =>
+        OnNextBlock(0, (index, position) =>
         {
             var obstacle = game.World.Obstacles.GetObstacleFromPool(type);
             obstacle.SetPositionIndex(index);
@@ -74,14 +77,15 @@ sealed class ScriptedTrack
         return placed!;
     }
 
-    /// <summary>Runs frames until the ring lays its next block, and calls <paramref name="place"/> with its slot and position.</summary>
-    void OnNextBlock(Action<int, Vector3> place)
+    /// <summary>Runs frames until the ring lays its next block (after skipping some), and calls <paramref name="place"/> with its slot and position.</summary>
+    void OnNextBlock(int skipBlocks, Action<int, Vector3> place)
     {
         bool done = false;
         GroundBlockMoved handler = null!;
         handler = (index, position, total, gap) =>
         {
             if (done) return;
+            if (skipBlocks-- > 0) return;
             done = true;
             place(index, position);
         };
