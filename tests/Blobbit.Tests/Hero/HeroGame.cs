@@ -119,9 +119,10 @@ sealed class HeroGame : IDisposable
     /// <summary>What the main menu's play button does, at the given level; returns once play has started.</summary>
     public void Play(GameModeType mode, int level = 1)
     {
+        int starts = Records.Count("StartPlay");
         Master.level = level;
         Master.OnPlayButton((int)mode);
-        RunUntil(() => Records.Names.Contains("StartPlay"), 2000, "the start of play");
+        RunUntil(() => Records.Count("StartPlay") > starts, 2000, "the start of play");
     }
 
     public void RunUntil(Func<bool> condition, int maxFrames, string what) => Host.RunUntil(condition, maxFrames, what);
