@@ -1,6 +1,7 @@
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Blobbit.Pickables;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
@@ -48,6 +49,7 @@ sealed class HeroGame : IDisposable
         World = GameScene.Build(autostart: false);
         var scene = World.Scene;
         Rig = SwapInHero(World);
+        GiveSlimesAnimators(World);
         if (busyTrack)
         {
             World.Slimes.overrideSpawnChancePerBlock = true;
@@ -86,6 +88,26 @@ sealed class HeroGame : IDisposable
         return rig;
     }
 
+    /// <summary>The slime models carry no animator yet; the tests give each template one with the slime's three states.</summary>
+    static void GiveSlimesAnimators(GameWorld world)
+    {
+        foreach (var template in world.Content.SlimeTemplates)
+        {
+            if (template.GetComponentInChildren<Animator>(true) != null) continue;
+            var c = new AnimatorController("Test Slime");
+            c.AddParameter(EnemyController.ATTACK, AnimatorControllerParameterType.Trigger);
+            c.AddParameter(EnemyController.DIE, AnimatorControllerParameterType.Trigger);
+            var layer = c.AddLayer("Base Layer");
+            var idle = layer.AddState(EnemyController.IDLE, new AnimationClip("Slime Idle", 1f, isLooping: true));
+            var attack = layer.AddState(EnemyController.ATTACK, new AnimationClip("Slime Attack", 0.4f));
+            var die = layer.AddState(EnemyController.DIE, new AnimationClip("Slime Die", 0.6f));
+            layer.AddAnyStateTransition(attack).When(EnemyController.ATTACK);
+            attack.AddTransition(idle).AtExitTime(1f);
+            layer.AddAnyStateTransition(die).When(EnemyController.DIE);
+            template.AddComponent<Animator>().Controller = c;
+        }
+    }
+
     public static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
     public MasterGameManager Master => World.Master;
     public PlayerController Player => Rig.Player;
@@ -97,12 +119,21 @@ sealed class HeroGame : IDisposable
     /// <summary>What the main menu's play button does, at the given level; returns once play has started.</summary>
     public void Play(GameModeType mode, int level = 1)
     {
+        int starts = Records.Count("StartPlay");
         Master.level = level;
         Master.OnPlayButton((int)mode);
-        RunUntil(() => Records.Names.Contains("StartPlay"), 2000, "the start of play");
+        RunUntil(() => Records.Count("StartPlay") > starts, 2000, "the start of play");
     }
 
     public void RunUntil(Func<bool> condition, int maxFrames, string what) => Host.RunUntil(condition, maxFrames, what);
+
+    /// <summary>Taps a ghost power-up: a ghost piece off the track, picked up as a tap would.</summary>
+    public void PickUpGhost()
+    {
+        var ghost = World.Scene.CreateObject("Test Ghost").AddComponent<Ghost>();
+        ghost.Setup(new Pool<Pickable>(() => ghost, _ => { }, _ => { }), World.Track);
+        ghost.PickUp();
+    }
 
     public void Publish<T>(T record) where T : GameEventArgs => Bus.Invoke(this, record);
 
