@@ -6,14 +6,14 @@ namespace com.Quarnel.Blobbit.Content;
 /// <summary>
 /// The lane's blocks: the ground block (a floating island slab, 2 long, one lane wide, its top at y = 0), the lane-end
 /// block with its direction arrow as child 1, and the lane-start block. The split blocks' tops and the arrow wear a
-/// switching material that shows red for a split to the right and blue for one to the left.
+/// switching material that shows red for a split to the right and blue for one to the left. The area markers of a
+/// split block span the block itself, so a lane-end area ends where the hole begins.
 /// </summary>
 internal static class BlockModels
 {
     const float TopThickness = 0.3f;
     const float SeamGap = 0.05f;          // the top slab is this much shorter, so the blocks read as tiles
-    const float TrimHeight = 0.07f;
-    const float TrimWidth = 0.14f;
+    const float TrimWidth = 0.16f;
     const float BodyDepth = 0.75f;
     const float ArrowHeight = 0.06f;      // above the top
     const float ArrowGlow = 0.55f;
@@ -23,8 +23,13 @@ internal static class BlockModels
     public static Mesh GroundMesh(MapTheme theme)
     {
         var b = new ShapeBuilder();
-        AddTop(b, theme.GroundTop, Materials.Shade(theme.GroundTop, -0.15f));
-        AddTrim(b, theme.GroundTrim);
+        // The walking surface with a trim strip along each lane edge, all flush at y = 0.
+        float w = TrackLayout.LaneWidth, inner = w - TrimWidth * 2f;
+        b.Tint = Materials.Shade(theme.GroundTop, -0.15f);
+        b.Box(new Vector3(0f, -TopThickness * 0.5f, 0f), new Vector3(TrackLayout.BlockLength - SeamGap, TopThickness, inner), top: theme.GroundTop);
+        b.Tint = Materials.Shade(theme.GroundTrim, -0.2f);
+        foreach (float side in Sides)
+            b.Box(new Vector3(0f, -TopThickness * 0.5f, side * (w - TrimWidth) * 0.5f), new Vector3(TrackLayout.BlockLength - SeamGap, TopThickness, TrimWidth), top: theme.GroundTrim);
         AddBody(b, theme);
         return b.Build($"{theme.Name} Ground Block");
     }
@@ -33,7 +38,6 @@ internal static class BlockModels
     public static Mesh SplitBodyMesh(MapTheme theme)
     {
         var b = new ShapeBuilder();
-        AddTrim(b, Color.white);
         AddBody(b, theme);
         return b.Build($"{theme.Name} Split Block Body");
     }
@@ -86,7 +90,7 @@ internal static class BlockModels
         if (laneEnd)
         {
             arrowRenderer = ModelKit.Part(scene, root, "Arrow", arrow,
-                Materials.Switching($"{name} Arrow", Materials.Shade(rightColor, 0.25f), Materials.Shade(leftColor, 0.25f), ArrowGlow),
+                Materials.Switching($"{name} Arrow", Materials.Shade(rightColor, 0.55f), Materials.Shade(leftColor, 0.55f), ArrowGlow),
                 new Vector3(0f, ArrowHeight, 0f));
         }
         float half = TrackLayout.BlockLength * 0.5f;
@@ -99,15 +103,6 @@ internal static class BlockModels
     {
         b.Tint = sides;
         b.Box(new Vector3(0f, -TopThickness * 0.5f, 0f), new Vector3(TrackLayout.BlockLength - SeamGap, TopThickness, TrackLayout.LaneWidth), top: top);
-    }
-
-    // A low curb along both lane edges.
-    static void AddTrim(ShapeBuilder b, Color trim)
-    {
-        b.Tint = trim;
-        float z = TrackLayout.LaneWidth * 0.5f - TrimWidth * 0.5f;
-        foreach (float side in Sides)
-            b.Box(new Vector3(0f, TrimHeight * 0.5f - 0.01f, side * z), new Vector3(TrackLayout.BlockLength - SeamGap, TrimHeight, TrimWidth));
     }
 
     // Flanks under the top, then the rock of the island tapering away below.

@@ -29,11 +29,3 @@ public sealed record MapTheme
     public required Color Floor { get; init; }
     public required Color FloorPattern { get; init; }
 }
-
-/// <summary>The kind of scenery a map's side blocks carry.</summary>
-public enum SideDecor
-{
-    Meadow,
-    Canyon,
-    Crystal,
-}

@@ -49,8 +49,8 @@ internal static class Materials
     }
 
     /// <summary>
-    /// Shows <paramref name="color0"/> while "Switch_Color" is 0 and <paramref name="color1"/> while it is 1, with a
-    /// glow of each; starts at 0.
+    /// Shows <paramref name="color0"/> while "Switch_Color" is 0 and <paramref name="color1"/> while it is 1 (a paler
+    /// <paramref name="color1"/> as the in-reach highlight), lifted by a faint white glow; starts at 0.
     /// </summary>
     public static Material Switching(string name, Color color0, Color color1, float glow = 0.25f)
     {

@@ -5,7 +5,8 @@ namespace com.Quarnel.Blobbit.Content;
 
 /// <summary>
 /// The two obstacles, each on one ground block: the high one is a striped bar on two posts across the lane, to slide
-/// under; the low one a striped wall across the lane, to jump.
+/// under; the low one a striped wall across the lane, to jump. The area markers start a block and a half before the
+/// obstacle and end just short of it, so a missed swipe slams into it rather than through it.
 /// </summary>
 internal static class ObstacleModels
 {
@@ -17,15 +18,19 @@ internal static class ObstacleModels
     const float BarThickness = 0.4f;
     const float BarDepth = 0.35f;
     const float PostWidth = 0.28f;
+    const float PostClearance = 0.12f;
     const float WallDepth = 0.45f;
     const int Stripes = 7;
+    const float AreaStartX = -3f;
+    const float AreaEndX = -0.5f;
 
     public static ObstacleParts High(Scene scene, Material vertexColors, Material lamp)
     {
         var root = scene.CreateTemplate("High Obstacle");
         var b = new ShapeBuilder();
-        float span = TrackLayout.LaneWidth + PostWidth * 2f;
-        float postZ = span * 0.5f - PostWidth * 0.5f;
+        // Posts (and their feet) stand clear of the lane; the bar spans between them.
+        float postZ = TrackLayout.LaneWidth * 0.5f + PostWidth * 0.5f + PostClearance;
+        float span = postZ * 2f + PostWidth;
         float barY = TrackLayout.HighObstacleClearance + BarThickness * 0.5f;
         foreach (float side in Sides)
         {
@@ -66,9 +71,8 @@ internal static class ObstacleModels
 
     static ObstacleParts Finish(Scene scene, SceneObject root, bool isHigh)
     {
-        float half = TrackLayout.BlockLength * 0.5f;
-        var start = ModelKit.Marker(scene, root, "Area Start", new Vector3(-half, 0f, 0f));
-        var end = ModelKit.Marker(scene, root, "Area End", new Vector3(half, 0f, 0f));
+        var start = ModelKit.Marker(scene, root, "Area Start", new Vector3(AreaStartX, 0f, 0f));
+        var end = ModelKit.Marker(scene, root, "Area End", new Vector3(AreaEndX, 0f, 0f));
         return new ObstacleParts(root, isHigh, start, end);
     }
 

@@ -36,8 +36,15 @@ internal static class PickableModels
     public static PickableParts Rage(Scene scene)
     {
         var root = scene.CreateTemplate("Rage Pickable");
-        ModelKit.Part(scene, root, "Flame", FlameMesh(0.42f, 1.0f, 1, "Rage Flame"), Materials.Lit("Rage", RageColor, 0.6f), new Vector3(0f, Hover - 0.1f, 0f));
-        ModelKit.Part(scene, root, "Core", FlameMesh(0.25f, 0.62f, 2, "Rage Core"), Materials.Lit("Rage Core", RageCore, 0.8f), new Vector3(-0.14f, Hover - 0.05f, 0f));
+        // A tall tongue of fire with two smaller ones beside it, and a hot yellow heart towards the viewer.
+        var outer = new ShapeBuilder();
+        AddFlame(outer, new Vector3(0f, 0f, 0f), 0.4f, 1.05f, 1, Vector3.Zero);
+        AddFlame(outer, new Vector3(0.05f, 0f, 0.26f), 0.24f, 0.62f, 2, new Vector3(18f, 0f, 0f));
+        AddFlame(outer, new Vector3(0.05f, 0f, -0.26f), 0.24f, 0.7f, 3, new Vector3(-18f, 0f, 0f));
+        ModelKit.Part(scene, root, "Flame", outer.Build("Rage Flame"), Materials.Lit("Rage", RageColor, 0.6f), new Vector3(0f, Hover - 0.2f, 0f));
+        var core = new ShapeBuilder();
+        AddFlame(core, Vector3.Zero, 0.22f, 0.6f, 4, Vector3.Zero);
+        ModelKit.Part(scene, root, "Core", core.Build("Rage Core"), Materials.Lit("Rage Core", RageCore, 0.9f), new Vector3(-0.26f, Hover - 0.18f, 0f));
         return Finish(scene, root, PickableLook.Rage, RageColor);
     }
 
@@ -63,17 +70,15 @@ internal static class PickableModels
         return new PickableParts(root, kind, TapRadius);
     }
 
-    // A teardrop whose tip flickers to one side.
-    static Mesh FlameMesh(float radius, float height, int seed, string name)
+    // A teardrop whose upper part flickers, leaning by the given angles.
+    static void AddFlame(ShapeBuilder b, Vector3 at, float radius, float height, int seed, Vector3 lean)
     {
-        var b = new ShapeBuilder();
         Vector2[] profile =
         [
             new(0f, height), new(radius * 0.25f, height * 0.8f), new(radius * 0.6f, height * 0.55f), new(radius * 0.95f, height * 0.3f),
             new(radius, height * 0.15f), new(radius * 0.75f, 0.02f), new(0f, 0f),
         ];
-        b.Lathe(profile, 16, ModelKit.Place(Vector3.Zero), (phi, row) => 1f + (row < 3 ? 0.25f : 0.08f) * MathF.Sin(phi * 4f + seed));
-        return b.Build(name);
+        b.Lathe(profile, 16, ModelKit.Place(at, lean, Vector3.One), (phi, row) => 1f + (row < 3 ? 0.25f : 0.08f) * MathF.Sin(phi * 4f + seed));
     }
 
     static readonly float[] Sides = [-1f, 1f];

@@ -13,8 +13,11 @@ public static class SceneryModels
     /// <summary>Where the backdrop sits relative to the hero it rides with.</summary>
     public static readonly Vector3 BackdropOffset = new(75f, -66f, 0f);
 
-    /// <summary>Where the fog curtain sits relative to the hero.</summary>
+    /// <summary>Where the fog curtain sits relative to the hero for a planet bend of 0.0203 seen from 8 up and 8 behind.</summary>
     public static readonly Vector3 FogOffset = new(12.5f, -24f, 0f);
+
+    /// <summary>Used when the world does not curve away ahead (no planet bend): the curtain stands far out.</summary>
+    public const float FlatFogDistance = 60f;
 
     /// <summary>Start position of the floor: its offset from the hero while it follows along X.</summary>
     public static readonly Vector3 FloorPosition = new(30f, -7f, 0f);
@@ -25,6 +28,9 @@ public static class SceneryModels
     const float BackdropHeight = 74f;
     const float FogWidth = 70f;
     const float FogHeight = 19f;
+    const float FogSolidHeight = FogHeight * FogSolidShare;
+    const float FogSolidShare = 0.78f;
+    const float HorizonMargin = 0.5f;
     const float CloudFlatness = 0.55f;
     const float FloorLength = 220f;
     const float FloorWidth = 160f;
@@ -59,7 +65,7 @@ public static class SceneryModels
         var b = new ShapeBuilder();
         float halfW = FogWidth * 0.5f;
         Color solid = Color.white, clear = new(1f, 1f, 1f, 0f);
-        float solidTop = FogHeight * 0.78f;
+        float solidTop = FogSolidHeight;
         Quad(b, new Vector3(0f, 0f, -halfW), new Vector3(0f, 0f, halfW), solid, new Vector3(0f, solidTop, halfW), new Vector3(0f, solidTop, -halfW), solid, -Vector3.UnitX);
         Quad(b, new Vector3(0f, solidTop, -halfW), new Vector3(0f, solidTop, halfW), solid, new Vector3(0f, FogHeight, halfW), new Vector3(0f, FogHeight, -halfW), clear, -Vector3.UnitX);
         return b.Build("Fog Curtain");
@@ -101,11 +107,39 @@ public static class SceneryModels
         return o;
     }
 
-    public static SceneObject CreateFogCurtain(Scene scene, Transform? parent, Material initial)
+    /// <summary>
+    /// The fog curtain's offset from the hero that puts it on the horizon of the bent world: seen from a camera
+    /// <paramref name="cameraOffset"/> from the hero (height above the ground, distance behind along -X), the ground
+    /// y = -a x d^2 meets the line of sight tangentially at d = sqrt(height / a), at the depth of the camera's height
+    /// below the ground. The curtain's opaque part ends just under that line and it fades out above it.
+    /// </summary>
+    public static Vector3 FogOffsetFor(float bendAmount, bool planet, Vector3 cameraOffset)
+    {
+        float height = MathF.Max(cameraOffset.Y, 0.1f);
+        float distance = planet && bendAmount > 0f ? MathF.Sqrt(height / bendAmount) : FlatFogDistance;
+        return new Vector3(distance + cameraOffset.X, -height - FogSolidHeight - HorizonMargin, 0f);
+    }
+
+    public static SceneObject CreateFogCurtain(Scene scene, Transform? parent, Material initial) =>
+        CreateFogCurtain(scene, parent, initial, FogOffset);
+
+    public static SceneObject CreateFogCurtain(Scene scene, Transform? parent, Material initial, Vector3 offset)
     {
         var o = scene.CreateObject("Fog", parent);
-        o.Transform.LocalPosition = FogOffset;
+        o.Transform.LocalPosition = offset;
         ModelKit.Draw(o, FogMesh(), initial);
+        return o;
+    }
+
+    /// <summary>
+    /// A cloud puff that sits on the bent surface above <paramref name="sample"/> and turns to the camera; its material
+    /// must not be bent by the shader (see <see cref="GameContent.BillboardMaterial"/>).
+    /// </summary>
+    public static SceneObject CreateCloudBillboard(Scene scene, Transform sample, Material unbent)
+    {
+        var o = scene.CreateObject("Cloud Billboard");
+        ModelKit.Draw(o, CloudPuffMesh(), unbent);
+        o.AddComponent<Utils.LookToCamera>().sampleTransform = sample;
         return o;
     }
 

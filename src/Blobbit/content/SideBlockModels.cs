@@ -71,7 +71,7 @@ internal static class SideBlockModels
             for (float z = -half; z <= half + 1e-3f; z += half)
             {
                 if (NearSpot(x, z, spots)) continue;
-                if (rng.NextDouble() < 0.3) continue;
+                if (rng.NextDouble() < 0.45) continue;
                 var at = new Vector3(x + (float)(rng.NextDouble() - 0.5) * 0.25f, TopY, z + (float)(rng.NextDouble() - 0.5) * 0.25f);
                 int seed = rng.Next(1000);
                 double pick = rng.NextDouble();

@@ -8,7 +8,7 @@ namespace com.Quarnel.Blobbit.Content;
 /// part, facing the oncoming hero along -X) with big eyes. Under the slime lies a glowing strip in its colour, with one
 /// fill per part that shows when that part is cut; a kill burst is anchored over each part.
 /// The jelly body is the slime's coloured block: it takes the colour's side-rock material when the slime is set up, so
-/// one template serves every colour. It starts in <paramref name="placeholder"/>.
+/// one template serves every colour. Its area markers span the slime's blocks.
 /// </summary>
 internal static class SlimeModels
 {

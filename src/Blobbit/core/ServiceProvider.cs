@@ -33,4 +33,8 @@ public static class ServiceProvider
             throw new Exception(NotFoundMessage + typeof(T).FullName);
         return service is null ? null : (T)service;
     }
+
+    /// <summary>The service under <typeparamref name="T"/>, or null when none is registered yet (callers that may run first).</summary>
+    public static T? FindService<T>() where T : class, IService =>
+        services.TryGetValue(typeof(T), out var service) ? (T?)service : null;
 }

@@ -111,10 +111,7 @@ public sealed partial class MasterGameManager
     public void Handler(object sender, OnStartPlayEventArgs e)
     {
         // Analytics starts only once consent is known; until then play starts without the event.
-        IGameAnalyticsService? analytics;
-        try { analytics = ServiceProvider.GetService<IGameAnalyticsService>(); }
-        catch (Exception) { analytics = null; }
-        analytics?.PublishDesignEvent(CurrentGameMode.ToString());
+        ServiceProvider.FindService<IGameAnalyticsService>()?.PublishDesignEvent(CurrentGameMode.ToString());
     }
 
     // ---- the ONE_HP clock ----
@@ -319,14 +316,8 @@ public sealed partial class MasterGameManager
 
     // ---- screens and adverts that may be absent ----
 
-    static IADsService? Ads
-    {
-        get
-        {
-            try { return ServiceProvider.GetService<IADsService>(); }
-            catch (Exception) { return null; }
-        }
-    }
+    // The advert service arrives with the online services; until it is registered every advert counts as not shown.
+    static IADsService? Ads => ServiceProvider.FindService<IADsService>();
 
     static void In(UI.IUIController? screen, Action? then)
     {

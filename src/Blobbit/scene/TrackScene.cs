@@ -25,7 +25,7 @@ public static class TrackScene
 
     public static GameWorld Build(Scene scene, bool autostart)
     {
-        var content = GameContent.Create(scene, TrackTemplates.Hooks);
+        var content = GameContent.Create(scene, TrackComponents.Hooks);
         var (hud, finish, curtain) = HudScene.Build(scene);
 
         var hero = scene.CreateObject("Hero");

@@ -1,17 +1,29 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using com.Quarnel.Blobbit.EventsSystem;
+using com.Quarnel.Blobbit.Input;
+using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.UI;
 
 /// <summary>
-/// The HUD shown while a map is played: score, timer, level, progress slider and health bar as the mode asks,
-/// the level title, and its own way in and out. Owns the HUD colours of colour index 0 (<see cref="RedColor"/>)
-/// and 1 (<see cref="BlueColor"/>).
+/// The HUD shown while a map is played: score, timer, level, progress slider and health bar as the mode asks, the
+/// level title, the two input buttons and the swipe zone, the pause menu (time scale 0 while it is open), and the
+/// elements the banner advert pushes down. Owns the HUD colours of colour index 0 (<see cref="RedColor"/>) and 1
+/// (<see cref="BlueColor"/>). Its transitions and the pause menu run as real-time routines on this component, which
+/// therefore sits on an object that stays active while <see cref="Parent"/> is hidden.
 /// </summary>
-public sealed class InGameUIController : Component, IUIController, ISubscriber<OnMapStartEventArgs>
+public sealed class InGameUIController : Component, IUIController,
+    ISubscriber<OnSwipeAreaEnterArgs>, ISubscriber<OnSwipeAreaExitArgs>, ISubscriber<OnColorSwitchedArgs>,
+    ISubscriber<OnSwipePerformedArgs>, ISubscriber<OnDisableInputs>, ISubscriber<OnEnableInputs>,
+    ISubscriber<OnMapStartEventArgs>, ISubscriber<OnResurrectEventArgs>
 {
+    // Anchored heights of the options button in the endless modes, whose top bar is laid out differently.
+    const float OneHpOptionsButtonY = 70f;
+    const float InfinityOptionsButtonY = 40f;
+
     // ---- editor values ----
     internal SceneObject parent = null!;
     internal SceneObject? levelElementsParent;
@@ -23,42 +35,125 @@ public sealed class InGameUIController : Component, IUIController, ISubscriber<O
     internal Button? optionsButton;
     internal SceneObject? pauseScreen;
     internal Button? continuePauseButton;
+    internal ButtonWithFeedbacks? menuPauseButton;
     internal ProgressBar? healthBar;
+    internal ButtonEventPublisher? attackInputButtonEventPublisher;
+    internal ButtonEventPublisher? colorSwitchInputButtonEventPublisher;
+    internal SwipeEventPublisher? swipeEventPublisher;
     internal FeedbackSequence? transitionInFeedbacks;
     internal FeedbackSequence? transitionOutFeedbacks;
     internal FeedbackSequence? levelTransitionInFeedbacks;
     internal FeedbackSequence? levelTransitionOutFeedbacks;
+    internal FeedbackSequence? pauseMenuDeactivateFeedbacks;
     internal FeedbackSequence? outInGameFromPauseMenu;
+    internal FeedbackSequence?[] pauseMenuInFeedbacksSequence = [];
+    internal RectTransform?[] objectsAffectedByBannerSize = [];
+    internal float bannerAdditionalHeightOffset;
 
     public Color RedColor { get; set; } = Color.red;
     public Color BlueColor { get; set; } = Color.blue;
     public SceneObject Parent => parent;
 
+    public ButtonEventPublisher AttackInputButtonEventPublisher =>
+        attackInputButtonEventPublisher ?? throw Missing("attack button publisher");
+
+    public ButtonEventPublisher ColorSwitchInputButtonEventPublisher =>
+        colorSwitchInputButtonEventPublisher ?? throw Missing("colour-switch button publisher");
+
+    public SwipeEventPublisher SwipeEventPublisher => swipeEventPublisher ?? throw Missing("swipe publisher");
+
     // ---- run time ----
     CanvasGroup? canvasGroup;
+    int swipeEventPublisherIndex;
     bool healthBarEnabled;
     bool progressBarEnabled;
     Vector2 optionsButtonOriginalPosition;
+    readonly List<Vector3> originalBannerAffectedPositions = [];
+    ImageColorSwitcher? attackColorSwitcher;
+    ImageColorSwitcher? colorSwitchColorSwitcher;
 
     public bool ProgressBarEnabled => progressBarEnabled;
     public bool HealthBarEnabled => healthBarEnabled;
 
-    protected override void OnCreate() => canvasGroup = parent.GetComponent<CanvasGroup>();
+    static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
+
+    static InvalidOperationException Missing(string what) =>
+        new($"The HUD has no {what}; the scene must set it.");
+
+    protected override void OnCreate()
+    {
+        canvasGroup = parent.GetComponent<CanvasGroup>();
+        attackColorSwitcher = attackInputButtonEventPublisher?.GetComponent<ImageColorSwitcher>();
+        colorSwitchColorSwitcher = colorSwitchInputButtonEventPublisher?.GetComponent<ImageColorSwitcher>();
+    }
 
     protected override void OnStart()
     {
-        ServiceProvider.GetService<IEventAggregator>()!.Subscribe<OnMapStartEventArgs>(this);
+        originalBannerAffectedPositions.Clear();
+        foreach (var rt in objectsAffectedByBannerSize)
+            originalBannerAffectedPositions.Add(rt != null ? rt.Transform.Position : Vector3.Zero);
+
+        var bus = Bus;
+        bus.Subscribe<OnSwipeAreaEnterArgs>(this);
+        bus.Subscribe<OnSwipeAreaExitArgs>(this);
+        bus.Subscribe<OnColorSwitchedArgs>(this);
+        bus.Subscribe<OnSwipePerformedArgs>(this);
+        bus.Subscribe<OnDisableInputs>(this);
+        bus.Subscribe<OnEnableInputs>(this);
+        bus.Subscribe<OnMapStartEventArgs>(this);
+        bus.Subscribe<OnResurrectEventArgs>(this);
+
+        optionsButton?.OnClick.AddListener(OptionsButtonClickHandler);
+        continuePauseButton?.OnClick.AddListener(OptionsButtonClickHandler);
         levelElementsParent?.SetActive(false);
         var optionsRect = optionsButton?.GetComponent<RectTransform>();
         if (optionsRect != null) optionsButtonOriginalPosition = optionsRect.AnchoredPosition;
+        StartRoutine(DelayedSetup());
     }
 
-    protected override void OnDestroy() => ServiceProvider.GetService<IEventAggregator>()?.Unsubscribe<OnMapStartEventArgs>(this);
+    // The advert service is registered on the online manager's first frame, so it is there one frame later.
+    IEnumerator DelayedSetup()
+    {
+        yield return null;
+        var ads = ServiceProvider.FindService<IADsService>();
+        if (ads != null) ads.OnBannerVisibilityChanged += OnBannerVisiblityChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        var bus = ServiceProvider.FindService<IEventAggregator>();
+        if (bus == null) return;
+        bus.Unsubscribe<OnSwipeAreaEnterArgs>(this);
+        bus.Unsubscribe<OnSwipeAreaExitArgs>(this);
+        bus.Unsubscribe<OnColorSwitchedArgs>(this);
+        bus.Unsubscribe<OnSwipePerformedArgs>(this);
+        bus.Unsubscribe<OnDisableInputs>(this);
+        bus.Unsubscribe<OnEnableInputs>(this);
+        bus.Unsubscribe<OnMapStartEventArgs>(this);
+        bus.Unsubscribe<OnResurrectEventArgs>(this);
+    }
+
+    // ---- set-up by the game manager ----
+
+    /// <summary>Shows the attack button only with single input, and remembers the swipe zone's drawing place.</summary>
+    public void SetupInput(bool useSingleInput)
+    {
+        attackInputButtonEventPublisher?.SceneObject.SetActive(useSingleInput);
+        if (swipeEventPublisher != null) swipeEventPublisherIndex = swipeEventPublisher.Transform.GetSiblingIndex();
+    }
 
     public void SetupColors(ColorData[] colors)
     {
         RedColor = colors[0].RawColor;
         BlueColor = colors[1].RawColor;
+    }
+
+    /// <summary>The pause menu's main-menu button runs <paramref name="OnClick"/> after its own sequence.</summary>
+    public void SetupMenuPauseButton(Action OnClick) => menuPauseButton?.AddListenerAfterFeedbacks(OnClick);
+
+    /// <summary>The HUD has no weapons tab; kept for the game manager's set-up calls.</summary>
+    public void SetupWeaponsTabButton(Action OnClick)
+    {
     }
 
     // ---- texts, slider, bar ----
@@ -92,6 +187,24 @@ public sealed class InGameUIController : Component, IUIController, ISubscriber<O
         if (progressBarEnabled && progressSlider != null) progressSlider.Value = distance / maxDistance;
     }
 
+    /// <summary>Runs the slider from 0 to full at <paramref name="speed"/>; stops every routine of the HUD first.</summary>
+    public void StartProgressSlider(float distance, float speed)
+    {
+        StopAllRoutines();
+        if (progressBarEnabled) StartRoutine(ProgressSliderRoutine(distance, speed));
+    }
+
+    IEnumerator ProgressSliderRoutine(float distance, float speed)
+    {
+        float x = 0f;
+        while (x <= distance)
+        {
+            x += Time.DeltaTime * speed;
+            if (progressSlider != null) progressSlider.Value = x / distance;
+            yield return null;
+        }
+    }
+
     public void SetHealthBar(int current, int max, bool playFeedbacks)
     {
         if (!healthBarEnabled || healthBar == null) return;
@@ -103,6 +216,7 @@ public sealed class InGameUIController : Component, IUIController, ISubscriber<O
 
     public void Handler(object sender, OnMapStartEventArgs e)
     {
+        ResetInputButtons();
         var config = e.GameModeConfig;
         bool tutorial = e.Level == 0;
         healthBarEnabled = tutorial || config.HealthBar;
@@ -117,13 +231,80 @@ public sealed class InGameUIController : Component, IUIController, ISubscriber<O
         if (optionsRect == null) return;
         optionsRect.AnchoredPosition = config.GameModeType switch
         {
-            GameModeType.ONE_HP => optionsRect.AnchoredPosition with { Y = 70f },
-            GameModeType.INFINITY => optionsRect.AnchoredPosition with { Y = 40f },
+            GameModeType.ONE_HP => optionsRect.AnchoredPosition with { Y = OneHpOptionsButtonY },
+            GameModeType.INFINITY => optionsRect.AnchoredPosition with { Y = InfinityOptionsButtonY },
             _ => optionsButtonOriginalPosition,
         };
     }
 
     static SceneObject? ParentOf(Component? c) => c?.Transform.Parent?.SceneObject;
+
+    // ---- input buttons and the swipe zone ----
+
+    public void Handler(object sender, OnResurrectEventArgs e) => ResetInputButtons();
+
+    /// <summary>Only the attack button takes the hero's colour.</summary>
+    public void Handler(object sender, OnColorSwitchedArgs e)
+    {
+        if (attackColorSwitcher == null) return;
+        if (e.ColorIndex == 0) attackColorSwitcher.SwitchColor(RedColor);
+        else if (e.ColorIndex == 1) attackColorSwitcher.SwitchColor(BlueColor);
+    }
+
+    /// <summary>Both buttons dimmed, and touches pass through the HUD while a boss wave's outcome plays out.</summary>
+    public void Handler(object sender, OnDisableInputs e)
+    {
+        attackColorSwitcher?.DisableImage();
+        colorSwitchColorSwitcher?.DisableImage();
+        if (canvasGroup != null) canvasGroup.BlocksRaycasts = false;
+    }
+
+    public void Handler(object sender, OnEnableInputs e)
+    {
+        attackColorSwitcher?.EnableImage();
+        colorSwitchColorSwitcher?.EnableImage();
+        if (canvasGroup != null) canvasGroup.BlocksRaycasts = true;
+    }
+
+    /// <summary>In a swipe area the zone comes one place forward, over its neighbour, so a swipe can start anywhere.</summary>
+    public void Handler(object sender, OnSwipeAreaEnterArgs e) =>
+        swipeEventPublisher?.Transform.SetSiblingIndex(swipeEventPublisherIndex + 1);
+
+    public void Handler(object sender, OnSwipeAreaExitArgs e) => RestoreSwipeZone();
+
+    public void Handler(object sender, OnSwipePerformedArgs e) => RestoreSwipeZone();
+
+    void RestoreSwipeZone()
+    {
+        if (swipeEventPublisher == null) return;
+        swipeEventPublisher.Transform.SetSiblingIndex(swipeEventPublisherIndex);
+        swipeEventPublisher.Reset();
+    }
+
+    void ResetInputButtons()
+    {
+        attackInputButtonEventPublisher?.ResetButtonImage();
+        colorSwitchInputButtonEventPublisher?.ResetButtonImage();
+        attackColorSwitcher?.EnableImage();
+        colorSwitchColorSwitcher?.EnableImage();
+        if (canvasGroup != null) canvasGroup.BlocksRaycasts = true;
+        RestoreSwipeZone();
+    }
+
+    // ---- banner advert ----
+
+    /// <summary>The banner sits at the top: with a height the chosen elements move down by it plus the offset.</summary>
+    public void OnBannerVisiblityChanged(float height)
+    {
+        int count = Math.Min(objectsAffectedByBannerSize.Length, originalBannerAffectedPositions.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var rt = objectsAffectedByBannerSize[i];
+            if (rt == null) continue;
+            var original = originalBannerAffectedPositions[i];
+            rt.Transform.Position = height <= 0f ? original : original - Vector3.UnitY * (bannerAdditionalHeightOffset + height);
+        }
+    }
 
     // ---- transitions ----
 
@@ -175,13 +356,68 @@ public sealed class InGameUIController : Component, IUIController, ISubscriber<O
         }));
     }
 
+    public void HideInGameUI()
+    {
+        parent.SetActive(false);
+        attackInputButtonEventPublisher?.ResetButtonImage();
+        colorSwitchInputButtonEventPublisher?.ResetButtonImage();
+    }
+
+    public void DisplayInGameUI() => parent.SetActive(true);
+
+    // ---- pause menu ----
+
+    /// <summary>The options button opens the menu and the continue button closes it.</summary>
+    void OptionsButtonClickHandler()
+    {
+        bool open = pauseScreen != null && pauseScreen.ActiveSelf;
+        if (optionsButton != null) optionsButton.Interactable = open;
+        if (continuePauseButton != null) continuePauseButton.Interactable = !open;
+        StartRoutine(PauseRoutine(!open));
+    }
+
+    // The menu's sequences wait in real time: the game stands still behind it.
+    IEnumerator PauseRoutine(bool activate)
+    {
+        var group = pauseScreen?.GetComponent<CanvasGroup>();
+        if (activate)
+        {
+            Time.TimeScale = 0f;
+            pauseScreen?.SetActive(true);
+            if (group != null)
+            {
+                group.Alpha = 1f;
+                group.Interactable = false;
+            }
+            foreach (var sequence in pauseMenuInFeedbacksSequence)
+            {
+                if (sequence == null) continue;
+                float duration = sequence.TotalDuration;
+                sequence.Play();
+                yield return new WaitForSecondsRealtime(duration);
+            }
+            if (group != null) group.Interactable = true;
+        }
+        else
+        {
+            if (group != null) group.Interactable = false;
+            if (pauseMenuDeactivateFeedbacks != null)
+            {
+                float duration = pauseMenuDeactivateFeedbacks.TotalDuration;
+                pauseMenuDeactivateFeedbacks.Play();
+                yield return new WaitForSecondsRealtime(duration);
+            }
+            if (group != null) group.Interactable = true;
+            Time.TimeScale = 1f;
+            pauseScreen?.SetActive(false);
+        }
+    }
+
+    /// <summary>Closes the pause menu at once, leaving the time scale to the caller.</summary>
     public void ClosePauseMenu()
     {
         if (continuePauseButton != null) continuePauseButton.Interactable = true;
         if (optionsButton != null) optionsButton.Interactable = true;
         pauseScreen?.SetActive(false);
     }
-
-    public void HideInGameUI() => parent.SetActive(false);
-    public void DisplayInGameUI() => parent.SetActive(true);
 }

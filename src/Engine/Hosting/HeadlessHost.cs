@@ -15,6 +15,7 @@ public sealed class HeadlessHost
         Application.Reset();
         RenderSettings.Reset();
         ShaderGlobals.Reset();
+        AudioListener.Reset();
         Backend = new HeadlessBackend(step);
         Loop = new GameLoop(scene, Backend);
     }

@@ -216,4 +216,38 @@ public sealed class MapCycleTests : IDisposable
             previous = next;
         }
     }
+
+    [Fact]
+    public void Play_starts_with_one_design_event_named_after_the_mode_once_analytics_is_registered()
+    {
+        game.Play(GameModeType.ONE_HP, level: 2);
+        game.RunUntil("StartPlay"); // no analytics registered yet: play starts all the same
+
+        var analytics = new RecordingAnalytics();
+        ServiceProvider.AddOrReplaceService(typeof(com.Quarnel.Blobbit.OnlineServices.IGameAnalyticsService), analytics);
+        try
+        {
+            game.Publish(new OnStartPlayEventArgs());
+            Assert.Equal(["ONE_HP"], analytics.Events);
+        }
+        finally { ServiceProvider.AddOrReplaceService(typeof(com.Quarnel.Blobbit.OnlineServices.IGameAnalyticsService), null); }
+    }
+
+    sealed class RecordingAnalytics : com.Quarnel.Blobbit.OnlineServices.IGameAnalyticsService
+    {
+        public readonly List<string> Events = [];
+        public event EventHandler<com.Quarnel.Blobbit.OnlineServices.OnlineServiceRequestInitEventArgs>? OnInitSucceed { add { } remove { } }
+        public event EventHandler<com.Quarnel.Blobbit.OnlineServices.OnlineServiceRequestInitEventArgs>? OnInitFailed { add { } remove { } }
+        public com.Quarnel.Blobbit.OnlineServices.OnlineServiceType ServiceType => com.Quarnel.Blobbit.OnlineServices.OnlineServiceType.GAME_ANALYTICS;
+        public bool IsInitialized => true;
+        public int InitializedStatusCode => 2;
+        public void Init() { }
+        public void OnInternetReconnect() { }
+        public void _OnApplicationPause(bool pause) { }
+        public void Dispose() { }
+        public void PublishAdEventInterstitialAdShow(string adNetworkName, string adPlacement) { }
+        public void PublishAdEventInterstitialAdFailedToShow(string adNetworkName, string adPlacemenet) { }
+        public void PublishAdEventInterstitialAdClicked(string adNetworkName, string adPlacement) { }
+        public void PublishDesignEvent(string eventName) => Events.Add(eventName);
+    }
 }

@@ -41,7 +41,6 @@ public static class ModelSheet
             case 1:
                 for (int i = 0; i < 4; i++)
                 {
-                    var color = content.Colors[i % 2 == 0 ? i / 2 * 2 : i];
                     var slime = Put(scene, content.SlimeTemplates[i], new Vector3(i * 2.6f, 0f, i % 2 == 0 ? 1.3f : -1.3f));
                     slime.Transform.Find("Handle Manager/Handle")!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial = content.Colors[i].SideRockMaterial;
                     slime.Transform.Find("Area")!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial = content.Colors[i].AreaMaterial;

@@ -58,7 +58,7 @@ public sealed class TrackShowcase
         heroRenderer.SharedMaterial = new Material("Hero", new Color(0.95f, 0.95f, 0.98f));
 
         Backdrop = SceneryModels.CreateBackdrop(scene, heroObject.Transform, Map.Background);
-        Fog = SceneryModels.CreateFogCurtain(scene, heroObject.Transform, Map.Fog);
+        Fog = SceneryModels.CreateFogCurtain(scene, heroObject.Transform, Map.Fog, SceneryModels.FogOffsetFor(bendAmount, planet, CameraOffset));
         Floor = SceneryModels.CreateFloor(scene, Map.Floor);
         Floor.Transform.Position = hero + SceneryModels.FloorPosition;
 

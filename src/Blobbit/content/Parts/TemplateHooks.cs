@@ -2,7 +2,7 @@ namespace com.Quarnel.Blobbit.Content;
 
 /// <summary>
 /// Where the game's components join the models: each hook is called once per template right after its model is
-/// built, to add the track, spawner and enemy components with their references.
+/// built. <see cref="TrackComponents.Hooks"/> adds the track, spawner and enemy components with their references.
 /// </summary>
 public sealed class TemplateHooks
 {

@@ -45,7 +45,7 @@ public class CameraController : Component,
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(Key.Space)) return;
+        if (!Engine.Input.GetKeyDown(Key.Space)) return;
         mainVirtualCamera.SetActive(!mainVirtualCamera.ActiveInHierarchy);
         finishVirtualCamera.SetActive(!finishVirtualCamera.ActiveInHierarchy);
     }

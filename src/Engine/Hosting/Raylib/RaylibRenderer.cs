@@ -6,9 +6,10 @@ namespace com.Quarnel.Engine;
 
 /// <summary>
 /// Draws a scene into the current render target: every camera by depth (clear, frame uniforms, the registered
-/// renderers it sees, sorted and batched), then the canvas's draw list, then the overlay labels. System.Numerics
-/// matrices become the library's layout only in <see cref="ToGl"/>. The game's fronts are clockwise on screen (see <see cref="GlMatrices"/>),
-/// so while the world is drawn GL culls what it calls front faces. Nothing here allocates per frame once the
+/// renderers it sees, sorted and batched, with the live particles between the opaque and the blended ones), then the
+/// canvas's draw list, then the overlay labels. System.Numerics matrices become the library's layout only in
+/// <see cref="ToGl"/>. The game's fronts are clockwise on screen (see <see cref="GlMatrices"/>), so while the world is
+/// drawn GL culls what it calls front faces. Nothing here allocates per frame once the
 /// scratch arrays have grown to the scene's size.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable

@@ -16,8 +16,8 @@ public class Vibrations : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.A)) StartRoutine(Jitter());
-        if (Input.GetKeyDown(Key.S)) StopAllRoutines();
+        if (Engine.Input.GetKeyDown(Key.A)) StartRoutine(Jitter());
+        if (Engine.Input.GetKeyDown(Key.S)) StopAllRoutines();
     }
 
     IEnumerator Jitter()

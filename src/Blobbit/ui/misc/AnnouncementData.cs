@@ -1,0 +1,19 @@
+using com.Quarnel.Engine;
+
+namespace com.Quarnel.Blobbit.Misc;
+
+/// <summary>One kill-streak announcement: the streak it plays at, its sound and its text.</summary>
+public sealed class AnnouncementData
+{
+    // ---- editor values ----
+    internal int killCount;
+    internal AudioClip? audioClip;
+    /// <summary>Resolves the text in the current language; called each time the text is read.</summary>
+    internal Func<string>? localizedString;
+
+    public int KillCount => killCount;
+    public AudioClip? AudioClip => audioClip;
+
+    /// <summary>The text in the current language, resolved now.</summary>
+    public string Text => localizedString?.Invoke() ?? "";
+}

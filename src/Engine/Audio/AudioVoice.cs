@@ -1,0 +1,83 @@
+namespace com.Quarnel.Engine;
+
+/// <summary>One clip being played: where it is, and how loud it is on its own. Mixed by <see cref="AudioSystem"/>.</summary>
+internal struct AudioVoice
+{
+    public AudioClip? Clip;
+
+    /// <summary>Frames into the clip, with the fraction between two frames.</summary>
+    public double Position;
+
+    /// <summary>The voice's own gain (a one-shot's volume scale; 1 for a source's clip).</summary>
+    public float Gain;
+
+    /// <summary>The voice's own pitch, for voices not played through a source.</summary>
+    public float Pitch;
+
+    public readonly bool IsActive => Clip != null;
+
+    public void Start(AudioClip clip, float gain, float pitch = 1f)
+    {
+        Clip = clip;
+        Position = 0;
+        Gain = gain;
+        Pitch = pitch;
+    }
+
+    public void Clear()
+    {
+        Clip = null;
+        Position = 0;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="frames"/> frames of the clip, times <paramref name="gain"/>, to interleaved stereo
+    /// <paramref name="stereo"/>, reading <paramref name="step"/> clip frames per output frame (linear
+    /// interpolation; mono feeds both sides). A step of 0 holds the voice where it is and adds nothing. Returns false
+    /// once a clip that does not loop has run out; the voice is then cleared.
+    /// </summary>
+    public bool Render(Span<float> stereo, int frames, double step, float gain, bool loop)
+    {
+        var clip = Clip;
+        if (clip == null) return false;
+        if (step <= 0) return true;
+        var data = clip.Data;
+        int n = clip.samples;
+        bool stereoClip = clip.channels == 2;
+        double pos = Position;
+        for (int i = 0; i < frames; i++)
+        {
+            int i0 = (int)pos;
+            float frac = (float)(pos - i0);
+            int i1 = i0 + 1;
+            if (i1 >= n) i1 = loop ? 0 : -1;
+            float left, right;
+            if (stereoClip)
+            {
+                float l0 = data[2 * i0], r0 = data[2 * i0 + 1];
+                float l1 = i1 >= 0 ? data[2 * i1] : 0f, r1 = i1 >= 0 ? data[2 * i1 + 1] : 0f;
+                left = l0 + (l1 - l0) * frac;
+                right = r0 + (r1 - r0) * frac;
+            }
+            else
+            {
+                float a = data[i0], b = i1 >= 0 ? data[i1] : 0f;
+                left = right = a + (b - a) * frac;
+            }
+            stereo[2 * i] += left * gain;
+            stereo[2 * i + 1] += right * gain;
+            pos += step;
+            if (pos >= n)
+            {
+                if (!loop)
+                {
+                    Clear();
+                    return false;
+                }
+                pos %= n;
+            }
+        }
+        Position = pos;
+        return true;
+    }
+}
