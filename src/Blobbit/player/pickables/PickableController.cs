@@ -4,6 +4,7 @@ using com.Quarnel.Blobbit.Pickables;
 using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Engine;
+using EngineInput = com.Quarnel.Engine.Input;
 using UIUtils = com.Quarnel.Blobbit.UI.Utils;
 
 namespace com.Quarnel.Blobbit.UnitControllers;
@@ -96,9 +97,9 @@ public class PickableController : Component
     // The first pointer (touch or mouse button) that went down in this frame.
     static bool TryGetPressedPointer(out Vector2 position)
     {
-        for (int i = 0; i < Input.PointerCount; i++)
+        for (int i = 0; i < EngineInput.PointerCount; i++)
         {
-            var pointer = Input.GetPointer(i);
+            var pointer = EngineInput.GetPointer(i);
             if (pointer.Phase != PointerPhase.Began) continue;
             position = pointer.Position;
             return true;
