@@ -27,6 +27,7 @@ public class PickableController : Component
     internal Material? baseMaterial;
     internal Material? ghostMaterial;
     internal Material? rageMaterial;
+    internal PickablesAnnouncementUIController? pickablesAnnouncementUIController;
     /// <summary>Screen rectangles (the HUD's buttons and panels) in which a tap never picks anything up.</summary>
     internal RectTransform[] raycastBlockables = [];
     internal FeedbackSequence? OnGhostPickedUpFeedbacks;
@@ -45,6 +46,7 @@ public class PickableController : Component
     /// <summary>Hit points to restore.</summary>
     public event Action<int>? OnHealthRestored;
 
+    AttackController? attackController;
     bool isActive;
     Routine? rageTimer;
 
@@ -62,11 +64,17 @@ public class PickableController : Component
         pickableEffectWoreOffHandler = OnPickableEffectWoreOffHandler;
     }
 
+    protected override void OnCreate()
+    {
+        attackController = GetComponent<AttackController>();
+    }
+
     protected override void OnEnable()
     {
         Ghost.OnGhostPickedUp += ghostPickedUpHandler;
         Rage.OnRagePickedUp += ragePickedUpHandler;
         RestoreHP.OnRetoreHPPickedUp += restoreHPPickedUpHandler;
+        if (attackController != null) attackController.OnPickableEffectWoreOff += pickableEffectWoreOffHandler;
     }
 
     protected override void OnDisable()
@@ -74,6 +82,7 @@ public class PickableController : Component
         Ghost.OnGhostPickedUp -= ghostPickedUpHandler;
         Rage.OnRagePickedUp -= ragePickedUpHandler;
         RestoreHP.OnRetoreHPPickedUp -= restoreHPPickedUpHandler;
+        if (attackController != null) attackController.OnPickableEffectWoreOff -= pickableEffectWoreOffHandler;
     }
 
     /// <summary>Taps are read only while active; either way the body wears its base material and a rage timer stops.</summary>
@@ -91,7 +100,11 @@ public class PickableController : Component
     {
         if (!isActive || Time.TimeScale <= 0f) return;
         if (!TryGetPressedPointer(out var position) || IsBlocked(position)) return;
-        // The camera ray against the pickable layers lands with the engine's physics.
+        var camera = Camera.Main;
+        if (camera == null) return;
+        var ray = camera.ScreenPointToRay(new Vector3(position, 0f));
+        if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, pickableLayerMask))
+            hit.collider.SceneObject.GetComponent<IPickable>()?.PickUp();
     }
 
     // The first pointer (touch or mouse button) that went down in this frame.
@@ -119,6 +132,7 @@ public class PickableController : Component
     {
         SetBodyMaterial(ghostMaterial);
         OnGhostModeActivated?.Invoke();
+        pickablesAnnouncementUIController?.PlayAnnouncement(pickablesConfig.GhostText);
         OnGhostPickedUpFeedbacks?.Play();
         StopRoutine(rageTimer);
     }
@@ -127,6 +141,7 @@ public class PickableController : Component
     {
         SetBodyMaterial(rageMaterial);
         OnRageModeActivated?.Invoke(true);
+        pickablesAnnouncementUIController?.PlayAnnouncement(pickablesConfig.RageText);
         OnRagePickedUpFeedbacks?.Play();
         StopRoutine(rageTimer);
         rageTimer = StartRoutine(RageTimer());
@@ -134,6 +149,7 @@ public class PickableController : Component
 
     void OnRetoreHPPickedUpHandler()
     {
+        pickablesAnnouncementUIController?.PlayAnnouncement(pickablesConfig.HealthText);
         OnHealthRestoredFeedbacks?.Play();
         OnHealthRestored?.Invoke(pickablesConfig.HpAmountToRestore);
     }
