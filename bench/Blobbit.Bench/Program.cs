@@ -5,6 +5,7 @@ namespace Blobbit.Bench;
 /// <summary>
 /// Frame-cost and allocation benchmarks. Run in Release:
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- [engine] [--frames N]
+///   dotnet run -c Release --project bench/Blobbit.Bench -- track-headless [--frames N]
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track [--seconds S]   (needs a display; LP_NUM_THREADS=8)
 /// </summary>
 public static class Program
@@ -27,13 +28,16 @@ public static class Program
             case "engine":
                 EngineFrameBench.Run(frames).Print();
                 return 0;
+            case "track-headless":
+                TrackHeadlessBench.Run(frames).Print();
+                return 0;
             case "track":
                 var stats = TrackWindowBench.Run(seconds);
                 if (stats == null) return 1;
                 stats.Print();
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, track.");
                 return 2;
         }
     }

@@ -36,18 +36,24 @@ public static class TrackWindowBench
         var times = new List<double>(200_000);
         int gen2 = GC.CollectionCount(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        int allocatingFrames = 0;
         var clock = Stopwatch.StartNew();
         // Game time advances at 60 frames a second whatever the real frame cost, so the run covers the same play.
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             long start = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             loop.Frame(1f / 60f);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (GC.GetAllocatedBytesForCurrentThread() != bytes) allocatingFrames++;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var r = backend.Renderer;
+        Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced), {r.DrawnItems} items, {r.CulledRenderers} culled, {r.CanvasItemsDrawn} canvas items, {r.LabelsDrawn} labels");
         int gen2After = GC.CollectionCount(2);
         loop.Quit();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        return FrameStats.From($"track in the window, 540x960, {seconds:F0} s", [.. times], allocated, gen2After - gen2);
+        return FrameStats.From($"track in the window, 540x960, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
+            with { AllocatingFrames = (double)allocatingFrames / times.Count };
     }
 }

@@ -76,11 +76,8 @@ public sealed partial class MasterGameManager
 
         Out(loadingUIController, () =>
         {
-            if (level == 0)
-            {
-                Time.TimeScale = 0f; // the tutorial pictures are shown here: time stands still until tapped away
-            }
-            else
+            // At level 0 the tutorial pictures come in here (and stop time until tapped away) once their screen is in the scene.
+            if (level != 0)
             {
                 Ads?.ShowBanner(ShowAdMode.OPTIONAL);
                 In(inGameUIController, null);

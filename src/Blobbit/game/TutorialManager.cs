@@ -145,12 +145,8 @@ public sealed class TutorialManager : Component,
         else isActive = false;
     }
 
-    // The tutorial screen shows the part's picture here; time stands still until it is tapped away.
-    void ShowPictures()
-    {
-        Time.TimeScale = 0f;
-        masterGameManager?.OnDisplayTutorialImage();
-    }
+    // The tutorial screen brings the part's picture in here (time stands still until it is tapped away) once it is in the scene.
+    void ShowPictures() => masterGameManager?.OnDisplayTutorialImage();
 
     public void OnTutorialTapToContinueBtnHandler()
     {

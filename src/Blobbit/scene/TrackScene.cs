@@ -3,7 +3,9 @@ using com.Quarnel.Blobbit.Content;
 using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Engine;
+using BackgroundController = com.Quarnel.Blobbit.Test.BackgroundController;
 using CameraController = com.Quarnel.Blobbit.Test.CameraController;
+using Vibrations = com.Quarnel.Blobbit.Test.Vibrations;
 
 namespace com.Quarnel.Blobbit;
 
@@ -22,6 +24,8 @@ public static class TrackScene
     const float FinishCameraSpeed = 1.5f;
     static readonly Vector3 CameraOffset = new(-8f, 8f, 0f);
     static readonly Vector3 CameraEuler = new(38f, 90f, 0f);
+    const float BendAmount = 0.0045f;              // most of the ring stays in view; the horizon drops ahead
+    const bool BendPlanet = true;                  // bend along the run as well as sideways
 
     public static GameWorld Build(Scene scene, bool autostart)
     {
@@ -31,7 +35,6 @@ public static class TrackScene
         var hero = scene.CreateObject("Hero");
         var heroDriver = hero.AddComponent<HeroRunDriver>();
         HeroLook(scene, hero);
-        Scenery(scene, hero, content);
 
         var camera = BuildCamera(scene);
         World(scene);
@@ -115,6 +118,7 @@ public static class TrackScene
         heroDriver.blocksFromEndStop = BlocksFromEndStop;
 
         CameraRig(scene, camera, hero.Transform, track);
+        Scenery(scene, hero, content, track, camera);
 
         MapAutostart? auto = null;
         if (autostart)
@@ -142,8 +146,8 @@ public static class TrackScene
         RenderSettings.AmbientColor = new Color(0.42f, 0.44f, 0.52f);
 
         var bend = scene.CreateObject("World Bend").AddComponent<BendingManager>();
-        bend.enablePlanet = true;       // the horizon drops ahead as well as to the sides
-        bend.bendingAmount = 0.0045f;
+        bend.enablePlanet = BendPlanet;
+        bend.bendingAmount = BendAmount;
     }
 
     // The ring places side blocks only as it moves on, so the stretch in view at the start gets its own.
@@ -154,12 +158,36 @@ public static class TrackScene
         return [.. positions];
     }
 
-    // The sky and the fog curtain travel with the hero; their materials come from each map.
-    static void Scenery(Scene scene, SceneObject hero, GameContent content)
+    // The sky and the fog curtain travel with the hero, the floor follows it along the run; materials come from each map.
+    static void Scenery(Scene scene, SceneObject hero, GameContent content, MapSpawner track, Camera camera)
     {
         var first = content.Maps[0];
-        SceneryModels.CreateBackdrop(scene, hero.Transform, first.Background).AddComponent<BackgroundManager>();
-        SceneryModels.CreateFogCurtain(scene, hero.Transform, first.Fog).AddComponent<FogManager>();
+        var backdrop = SceneryModels.CreateBackdrop(scene, hero.Transform, first.Background);
+        backdrop.AddComponent<BackgroundManager>();
+        backdrop.AddComponent<BackGroundFollow>().mapSpawner = track;
+
+        var fogOffset = SceneryModels.FogOffsetFor(BendAmount, BendPlanet, CameraOffset);
+        var fog = SceneryModels.CreateFogCurtain(scene, hero.Transform, first.Fog, fogOffset);
+        fog.AddComponent<FogManager>();
+        // Near the end of a map the fog curtain eases down and away, opening the view on the finish.
+        var ease = fog.AddComponent<BackgroundController>();
+        ease.targetPosition = fogOffset + new Vector3(12f, -6f, 0f);
+        ease.useConstantSpeed = true;
+        ease.speed = 1.5f;
+        ease.distanceFromEnd = 24f;
+        ease.factors = [0.2f, 0.2f, 0.2f];
+        ease.mapSpawner = track;
+        ease.playerTransform = hero.Transform;
+        ease.cameraTransform = camera.Transform;
+
+        var floor = SceneryModels.CreateFloor(scene, first.Floor);
+        var follow = floor.AddComponent<FloorManager>();
+        follow.followTransform = hero.Transform;
+        follow.followX = true;
+
+        var jitter = scene.CreateObject("Jitter").AddComponent<Vibrations>();
+        jitter.amplitude = 0.3f;
+        jitter.frequency = 20f;
     }
 
     static Tutorial Part(TutorialType type, float seconds) => new() { tutorialType = type, duration = seconds };

@@ -250,4 +250,21 @@ public sealed class MapCycleTests : IDisposable
         public void PublishAdEventInterstitialAdClicked(string adNetworkName, string adPlacement) { }
         public void PublishDesignEvent(string eventName) => Events.Add(eventName);
     }
+
+    [Fact]
+    public void The_tutorial_map_takes_its_time_from_the_tutorial_and_a_death_in_it_replays_it_without_a_result()
+    {
+        game.Play(GameModeType.LEVEL, level: 0);
+        var start = game.Records.Last<OnMapStartEventArgs>();
+        Assert.Equal(0, start.Level);
+        Assert.Equal(game.World.Tutorial.GetTutorialMapTime(), start.MapTime);
+        Assert.Equal(Master.progressionConfig.MinSpeed, start.Speed);
+        Assert.True(Master.IsTutorial);
+
+        game.Host.Step(200);
+        game.Publish(new OnPlayerDeathEventArgs(false));
+        game.RunUntilCount("MapStart", 2, 300);
+        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save", "MapExit", "MapStart"], game.Records.Names);
+        Assert.True(Master.CanResurrect);
+    }
 }

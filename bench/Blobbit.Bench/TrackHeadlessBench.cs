@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using com.Quarnel.Blobbit;
+using com.Quarnel.Engine;
+
+namespace Blobbit.Bench;
+
+/// <summary>The game's scene without a window: what the game logic alone costs per frame and allocates.</summary>
+public static class TrackHeadlessBench
+{
+    public static FrameStats Run(int frames)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "blobbit-bench-headless-" + Environment.ProcessId);
+        Directory.CreateDirectory(dataDir);
+        Application.SetDataPath(dataDir);
+        GameRandom.Seed(1234);
+        var world = GameScene.Build();
+        var host = new HeadlessHost(world.Scene);
+        GameScene.AddSystems(host.Loop);
+        host.Begin();
+        host.Step(900);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var times = new double[frames];
+        int allocatingFrames = 0;
+        int gen2 = GC.CollectionCount(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            host.Loop.Frame(1f / 60f);
+            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (GC.GetAllocatedBytesForCurrentThread() != bytes) allocatingFrames++;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int gen2After = GC.CollectionCount(2);
+        host.Quit();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        return FrameStats.From($"track game logic (headless), {frames} frames", times, allocated, gen2After - gen2)
+            with { AllocatingFrames = (double)allocatingFrames / frames };
+    }
+}
