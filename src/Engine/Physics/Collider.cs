@@ -25,7 +25,7 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>The body that moves this collider, or null for a static one.</summary>
-    public Rigidbody? AttachedRigidbody => registryIndex >= 0 ? body : PhysicsWorld.FindBody(this);
+    public Rigidbody? AttachedRigidbody => PhysicsWorld.FindBody(this);
 
     /// <summary>The shape's world-aligned box as the object stands now.</summary>
     public Bounds Bounds => ComputeWorldShape().bounds;
