@@ -55,7 +55,8 @@ public static class Program
             }
             var world = GameScene.Build();
             var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = true };
-            GameScene.AddSystems(loop);
+            // No sound device under CI or with --mute: the mixer still runs, silently.
+            GameScene.AddSystems(loop, AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)));
             loop.Run();
             return 0;
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using com.Quarnel.Blobbit.EventsSystem;
+using com.Quarnel.Blobbit.Input;
 using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Blobbit.UnitControllers;
@@ -79,8 +80,14 @@ public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
     {
         Application.TargetFrameRate = Screen.RefreshRate;
         level = 0;
+        inGameUIController?.SetupInput(true);
 
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
+        if (inGameUIController != null)
+            ServiceProvider.AddOrReplaceService(typeof(IInputService), new ButtonsInputService(
+                inGameUIController.AttackInputButtonEventPublisher,
+                inGameUIController.ColorSwitchInputButtonEventPublisher,
+                inGameUIController.SwipeEventPublisher));
         ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
 
         tutorialManager = GetComponent<TutorialManager>()!;
@@ -101,6 +108,7 @@ public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
     {
         GetComponent<MapSpawner>()!.OnGroundBlockIndexMovedAfterEnd += GroundBlockMovedEndHandler;
         inGameUIController?.SetupColors(colors);
+        inGameUIController?.SetupMenuPauseButton(OnReturnToMenuFromPause);
         StartRoutine(StartSplashSequence());
     }
 

@@ -23,8 +23,12 @@ public static class GameScene
     }
 
     /// <summary>The engine systems the scene needs, in the frame loop.</summary>
-    public static void AddSystems(GameLoop loop)
+    /// <param name="audioOutput">Where the mixed sound goes; silent (but still clocked) when none is given.</param>
+    public static void AddSystems(GameLoop loop, IAudioOutput? audioOutput = null)
     {
+        loop.AddSystem(new PhysicsSystem());
+        loop.AddSystem(new AnimationSystem());
         loop.AddSystem(new CameraBrain());
+        loop.AddSystem(new AudioSystem(audioOutput ?? new NullAudioOutput()));
     }
 }
