@@ -174,12 +174,8 @@ public class MovementController : Component, IResetable
         PlaySound(idleClip, 1.0f);
     }
 
-    public void OnMapExit()
-    {
-        // A move left running would carry the hero from the origin towards the old map's target.
-        StopSpecialMoveCoroutine(false);
-        audioSource.Stop();
-    }
+    /// <summary>Silence; a running move is stopped by the reset that follows at the map exit.</summary>
+    public void OnMapExit() => audioSource.Stop();
 
     public void ResetExitTriggers() => visualsAdapter.ResetExitTriggers();
 
