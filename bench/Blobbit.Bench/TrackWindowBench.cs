@@ -48,6 +48,8 @@ public static class TrackWindowBench
             if (GC.GetAllocatedBytesForCurrentThread() != bytes) allocatingFrames++;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var r = backend.Renderer;
+        Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced), {r.DrawnItems} items, {r.CulledRenderers} culled, {r.CanvasItemsDrawn} canvas items, {r.LabelsDrawn} labels");
         int gen2After = GC.CollectionCount(2);
         loop.Quit();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }

@@ -37,7 +37,7 @@ internal static class MapFactory
             laneEndBlock = laneEnd.Root,
             sideBlocks = sideBlocks,
             background = Materials.Backdrop($"{theme.Name} Sky", theme.SkyHorizon),
-            floor = Materials.Lit($"{theme.Name} Floor", theme.Floor),
+            floor = Materials.Lit($"{theme.Name} Floor", theme.Floor).WithQueue(Materials.BackgroundQueue),
             fog = Materials.Backdrop($"{theme.Name} Fog", Materials.WithAlpha(theme.Fog, FogAlpha), blended: true),
         };
     }

@@ -8,6 +8,9 @@ internal static class Materials
     /// <summary>Render queue of blended materials (drawn after the opaque world, far to near).</summary>
     public const int TransparentQueue = 3000;
 
+    /// <summary>Opaque, but after all other opaque geometry (the sky, the floor far below).</summary>
+    public const int BackgroundQueue = 2450;
+
     public static Material Lit(string name, Color color, float glow = 0f)
     {
         var m = new Material(name, color);
@@ -36,7 +39,8 @@ internal static class Materials
         var m = new Material(name, color);
         m.EnableKeyword(LitShaderOptions.UnlitKeyword);
         m.EnableKeyword(LitShaderOptions.NoBendKeyword);
-        if (blended) m.RenderQueue = TransparentQueue;
+        // Drawn after the rest of the opaque world: the depth test then skips every sky pixel something covers.
+        m.RenderQueue = blended ? TransparentQueue : BackgroundQueue;
         return m;
     }
 
@@ -61,6 +65,13 @@ internal static class Materials
         m.SetFloat(LitShaderOptions.SwitchColorProperty, 0f);
         if (glow > 0f) m.SetColor(Material.EmissionColorProperty, new Color(glow * 0.5f, glow * 0.5f, glow * 0.5f));
         return m;
+    }
+
+    /// <summary>Sets the drawing order of a material and hands it back.</summary>
+    public static Material WithQueue(this Material material, int queue)
+    {
+        material.RenderQueue = queue;
+        return material;
     }
 
     public static Color Scale(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
