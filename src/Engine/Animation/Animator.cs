@@ -473,7 +473,7 @@ public sealed class Animator : Component
         var actual = controller.Parameters[i].Type;
         if (actual != type)
         {
-            if (FirstWarning(2, hash)) Log.Warning($"Animator of \"{SceneObjectName}\": parameter {NameOf(hash)} is a {actual}, not a {type}.");
+            if (FirstWarning(2, hash)) Log.Warning($"Animator of \"{SceneObjectName}\": parameter {NameOf(hash)} is of type {actual}, not {type}.");
             return -1;
         }
         return i;

@@ -1,3 +1,5 @@
+using com.Quarnel.Blobbit.Items;
+using com.Quarnel.Blobbit.Misc;
 using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
@@ -32,6 +34,7 @@ public class AnimVisualsAdapter : Component, IPlayerVisualsAdapter
     internal float handleRadius;
     /// <summary>Attack speeds at the progression's top speed; 1.0 keeps every attack at its clip's own pace.</summary>
     internal float[] maxAnimSpeeds = [1f, 1f, 1f, 1f, 1f];
+    internal Announcer? announcer;
     internal SlimeSpawner? slimeSpawner;
 
     // ---- working state ----
@@ -71,6 +74,11 @@ public class AnimVisualsAdapter : Component, IPlayerVisualsAdapter
 
     /// <summary>The weapon trail of the equipped weapon, if it has one.</summary>
     public WeaponTrail? Trail => trail;
+
+    protected override void OnCreate()
+    {
+        if (GetComponent<Inventory>() is { } inventory) inventory.OnWeaponEquiped += OnWeaponEquipedHandler;
+    }
 
     protected override void OnStart()
     {
@@ -146,7 +154,7 @@ public class AnimVisualsAdapter : Component, IPlayerVisualsAdapter
             isAttack = false;
             if (count != 0) ResetTrigger(attackHash);
             animator?.SetTrigger(exitAttackHash);
-            // announcer.OnKill()
+            announcer?.OnKill();
         }
     }
 
@@ -177,7 +185,7 @@ public class AnimVisualsAdapter : Component, IPlayerVisualsAdapter
             OnTakeDamageFeedbacks?.Play();
             animator?.SetTrigger(takeDamageHash);
         }
-        // announcer.OnTakeDamage()
+        announcer?.OnTakeDamage();
     }
 
     public void TakeDamageFromBoss(bool isDeathBlow)
@@ -186,7 +194,7 @@ public class AnimVisualsAdapter : Component, IPlayerVisualsAdapter
         SetAttackLayerWeight(0f);
         OnTakeDamageFromBossFeedbacks?.Play();
         if (!isDeathBlow) animator?.SetTrigger(takeDamageHash);
-        // announcer.OnTakeDamage()
+        announcer?.OnTakeDamage();
     }
 
     public void OnDeath()
@@ -272,12 +280,12 @@ public class AnimVisualsAdapter : Component, IPlayerVisualsAdapter
     // ---- trails ----
 
     /// <summary>
-    /// What the equip handler does with the equipped weapon's object: its trail is the weapon-trail effect among its
-    /// children (none if absent), switched off unless the trail is continuous, on if it is.
+    /// The equipped weapon's trail is the weapon-trail effect among its object's children (none if absent): switched
+    /// off unless the trail is continuous, on if it is.
     /// </summary>
-    public void OnWeaponObjectEquiped(SceneObject weaponObject)
+    public void OnWeaponEquipedHandler(LiveWeaponRecord activeWeaponRecord)
     {
-        trail = weaponObject.GetComponentInChildren<WeaponTrail>(includeInactive: true);
+        trail = activeWeaponRecord.WeaponObject.GetComponentInChildren<WeaponTrail>(includeInactive: true);
         if (trail != null && !trailContinuous) trail.Deactivate();
         if (trailContinuous && trail != null) trail.Activate();
     }
