@@ -25,6 +25,7 @@ public class PlayerDetectionController : Component
     internal bool invincible;
     internal MapSpawner? mapSpawner;
 
+    MovementController? movementController;
     bool isActive;
     Vector2 playerAreaSpan;
     InteractionAreaInfo? currentArea;
@@ -43,11 +44,14 @@ public class PlayerDetectionController : Component
     /// <summary>The hero's span of the current frame: x = world x of the end mark, y = world x of the start mark.</summary>
     public Vector2 PlayerAreaSpan => playerAreaSpan;
 
-    // The two landing offsets come from the sibling movement component once it exists on the hero.
     protected override void OnCreate()
     {
-        landingOffsetVector = Vector3.Zero;
-        standingUpOffsetVector = Vector3.Zero;
+        movementController = GetComponent<MovementController>();
+        if (movementController != null)
+        {
+            landingOffsetVector = new Vector3(movementController.LandingDistanceFromObstacle, 0f, 0f);
+            standingUpOffsetVector = new Vector3(movementController.StandingUpDistanceFromObstacle, 0f, 0f);
+        }
     }
 
     /// <summary>

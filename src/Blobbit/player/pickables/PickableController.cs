@@ -4,6 +4,7 @@ using com.Quarnel.Blobbit.Pickables;
 using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Engine;
+using EngineInput = com.Quarnel.Engine.Input;
 using UIUtils = com.Quarnel.Blobbit.UI.Utils;
 
 namespace com.Quarnel.Blobbit.UnitControllers;
@@ -26,6 +27,7 @@ public class PickableController : Component
     internal Material? baseMaterial;
     internal Material? ghostMaterial;
     internal Material? rageMaterial;
+    internal PickablesAnnouncementUIController? pickablesAnnouncementUIController;
     /// <summary>Screen rectangles (the HUD's buttons and panels) in which a tap never picks anything up.</summary>
     internal RectTransform[] raycastBlockables = [];
     internal FeedbackSequence? OnGhostPickedUpFeedbacks;
@@ -44,6 +46,7 @@ public class PickableController : Component
     /// <summary>Hit points to restore.</summary>
     public event Action<int>? OnHealthRestored;
 
+    AttackController? attackController;
     bool isActive;
     Routine? rageTimer;
 
@@ -61,11 +64,17 @@ public class PickableController : Component
         pickableEffectWoreOffHandler = OnPickableEffectWoreOffHandler;
     }
 
+    protected override void OnCreate()
+    {
+        attackController = GetComponent<AttackController>();
+    }
+
     protected override void OnEnable()
     {
         Ghost.OnGhostPickedUp += ghostPickedUpHandler;
         Rage.OnRagePickedUp += ragePickedUpHandler;
         RestoreHP.OnRetoreHPPickedUp += restoreHPPickedUpHandler;
+        if (attackController != null) attackController.OnPickableEffectWoreOff += pickableEffectWoreOffHandler;
     }
 
     protected override void OnDisable()
@@ -73,6 +82,7 @@ public class PickableController : Component
         Ghost.OnGhostPickedUp -= ghostPickedUpHandler;
         Rage.OnRagePickedUp -= ragePickedUpHandler;
         RestoreHP.OnRetoreHPPickedUp -= restoreHPPickedUpHandler;
+        if (attackController != null) attackController.OnPickableEffectWoreOff -= pickableEffectWoreOffHandler;
     }
 
     /// <summary>Taps are read only while active; either way the body wears its base material and a rage timer stops.</summary>
@@ -90,15 +100,19 @@ public class PickableController : Component
     {
         if (!isActive || Time.TimeScale <= 0f) return;
         if (!TryGetPressedPointer(out var position) || IsBlocked(position)) return;
-        // The camera ray against the pickable layers lands with the engine's physics.
+        var camera = Camera.Main;
+        if (camera == null) return;
+        var ray = camera.ScreenPointToRay(new Vector3(position, 0f));
+        if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, pickableLayerMask))
+            hit.collider.SceneObject.GetComponent<IPickable>()?.PickUp();
     }
 
     // The first pointer (touch or mouse button) that went down in this frame.
     static bool TryGetPressedPointer(out Vector2 position)
     {
-        for (int i = 0; i < Engine.Input.PointerCount; i++)
+        for (int i = 0; i < EngineInput.PointerCount; i++)
         {
-            var pointer = Engine.Input.GetPointer(i);
+            var pointer = EngineInput.GetPointer(i);
             if (pointer.Phase != PointerPhase.Began) continue;
             position = pointer.Position;
             return true;
@@ -118,6 +132,7 @@ public class PickableController : Component
     {
         SetBodyMaterial(ghostMaterial);
         OnGhostModeActivated?.Invoke();
+        pickablesAnnouncementUIController?.PlayAnnouncement(pickablesConfig.GhostText);
         OnGhostPickedUpFeedbacks?.Play();
         StopRoutine(rageTimer);
     }
@@ -126,6 +141,7 @@ public class PickableController : Component
     {
         SetBodyMaterial(rageMaterial);
         OnRageModeActivated?.Invoke(true);
+        pickablesAnnouncementUIController?.PlayAnnouncement(pickablesConfig.RageText);
         OnRagePickedUpFeedbacks?.Play();
         StopRoutine(rageTimer);
         rageTimer = StartRoutine(RageTimer());
@@ -133,6 +149,7 @@ public class PickableController : Component
 
     void OnRetoreHPPickedUpHandler()
     {
+        pickablesAnnouncementUIController?.PlayAnnouncement(pickablesConfig.HealthText);
         OnHealthRestoredFeedbacks?.Play();
         OnHealthRestored?.Invoke(pickablesConfig.HpAmountToRestore);
     }

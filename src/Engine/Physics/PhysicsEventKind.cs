@@ -1,0 +1,9 @@
+namespace com.Quarnel.Engine;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}
