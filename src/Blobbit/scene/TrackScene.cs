@@ -48,6 +48,7 @@ public static class TrackScene
         var obstacles = manager.AddComponent<ObstacleSpawner>();
         var slimes = manager.AddComponent<SlimeSpawner>();
         var pickables = manager.AddComponent<PickableSpawner>();
+        HudScene.AddAnnouncer(manager, hud);
 
         master.colors = content.Colors;
         master.inGameUIController = hud;

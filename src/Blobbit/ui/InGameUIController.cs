@@ -91,7 +91,16 @@ public sealed class InGameUIController : Component, IUIController,
     {
         originalBannerAffectedPositions.Clear();
         foreach (var rt in objectsAffectedByBannerSize)
-            originalBannerAffectedPositions.Add(rt != null ? rt.Transform.Position : Vector3.Zero);
+        {
+            if (rt == null)
+            {
+                originalBannerAffectedPositions.Add(Vector3.Zero);
+                continue;
+            }
+            // Rectangles under the hidden HUD are laid out only when read: read the layout before the position.
+            _ = rt.AnchoredPosition;
+            originalBannerAffectedPositions.Add(rt.Transform.Position);
+        }
 
         var bus = Bus;
         bus.Subscribe<OnSwipeAreaEnterArgs>(this);
