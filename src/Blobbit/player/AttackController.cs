@@ -512,7 +512,7 @@ public class AttackController : Component, IResetable
         hitPoints = Math.Max(0, hitPoints - damagePerSlimePart);
         hud?.SetHealthBar(hitPoints, maxHitPoints, true);
         visualsAdapter.TakeDamage(isInHandle, hitPoints == 0);
-        if (hitPoints == 0) onDeath.Raise();
+        RaiseDeathAtZero();
     }
 
     public void StartTakingDamage() => IsMultipleDamage = true;
@@ -543,7 +543,13 @@ public class AttackController : Component, IResetable
         hitPoints = Math.Max(0, hitPoints - damageAmount);
         hud?.SetHealthBar(hitPoints, maxHitPoints, true);
         visualsAdapter.TakeDamageFromBoss(hitPoints == 0);
-        if (hitPoints == 0) onDeath.Raise();
+        RaiseDeathAtZero();
+    }
+
+    // One death per life: a blow that lands on a hero already dead (a boss's late strike) must not end the run again.
+    void RaiseDeathAtZero()
+    {
+        if (hitPoints == 0 && !IsDead) onDeath.Raise();
     }
 
     void OnDeathHandler()

@@ -50,8 +50,8 @@ public class MovementController : Component, IResetable
 
     // ---- run time ----
     Animator? animator;
-    IPlayerVisualsAdapter visualsAdapter = null!;
-    Transform skinnedMeshTransform = null!;
+    IPlayerVisualsAdapter? visualsAdapter;
+    Transform? skinnedMeshTransform;
     float speed;
     float currentAcceleration;
     Routine? specialMoveCoroutine;
@@ -99,20 +99,21 @@ public class MovementController : Component, IResetable
     {
         animator = GetComponentInChildren<Animator>(true);
         animator?.SetFloat(moveSpeedHash, 0f);
-        visualsAdapter = GetComponent<IPlayerVisualsAdapter>()!;
-        skinnedMeshTransform = Transform.GetChild(0);
+        visualsAdapter = GetComponent<IPlayerVisualsAdapter>();
+        // The visible model is the hero's first child; a bare mover (a test's, a tool's) turns nothing.
+        skinnedMeshTransform = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         OnFall += OwnFallHandler;
         OnWallSlam += OwnWallSlamHandler;
     }
 
-    void OwnFallHandler() => visualsAdapter.OnFall();
+    void OwnFallHandler() => visualsAdapter?.OnFall();
 
     void OwnWallSlamHandler()
     {
         StopSpecialMoveCoroutine(false);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + wallSlamOffset, p.Y, p.Z);
-        visualsAdapter.OnWallSlam();
+        visualsAdapter?.OnWallSlam();
     }
 
     public void Init(float maxSpeed) => this.maxSpeed = maxSpeed;
@@ -141,7 +142,7 @@ public class MovementController : Component, IResetable
         animator?.SetFloat(moveSpeedHash, 0f);
         PlaySound(runClip, 0f);
         currentAcceleration = acceleration;
-        skinnedMeshTransform.LocalRotation = Quaternion.Identity;
+        skinnedMeshTransform?.LocalRotation = Quaternion.Identity;
         // A death in mid-jump stops the move without its landing; the run must not go on in the air.
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, 0f, p.Z);
@@ -174,14 +175,10 @@ public class MovementController : Component, IResetable
         PlaySound(idleClip, 1.0f);
     }
 
-    public void OnMapExit()
-    {
-        // A move left running would carry the hero from the origin towards the old map's target.
-        StopSpecialMoveCoroutine(false);
-        audioSource.Stop();
-    }
+    /// <summary>Silence; a running move is stopped by the reset that follows at the map exit.</summary>
+    public void OnMapExit() => audioSource.Stop();
 
-    public void ResetExitTriggers() => visualsAdapter.ResetExitTriggers();
+    public void ResetExitTriggers() => visualsAdapter?.ResetExitTriggers();
 
     public void _Reset()
     {
@@ -213,7 +210,7 @@ public class MovementController : Component, IResetable
         {
             onBlastZoneReached.Raise();
             Transform.Position = Vector3.Zero;
-            visualsAdapter.OnFallFinish();
+            visualsAdapter?.OnFallFinish();
             return;
         }
         float dt = Time.DeltaTime;
@@ -316,11 +313,12 @@ public class MovementController : Component, IResetable
 
     void TurnMeshDuringLaneJump(float t, Vector3 target, float dt)
     {
+        if (skinnedMeshTransform == null) return;
         Quaternion goal;
         if (t - laneJumpLandTime >= CurveEndMargin)
         {
             goal = Rotation.LookRotation(rightVector, Vector3.UnitY);
-            visualsAdapter.ExitLaneJump();
+            visualsAdapter?.ExitLaneJump();
         }
         else
         {
@@ -335,7 +333,7 @@ public class MovementController : Component, IResetable
     {
         Log.Message("EXIT JUMP OVER LANE");
         Transform.Position = new Vector3(Transform.Position.X, 0f, target.Z);
-        skinnedMeshTransform.Rotation = Rotation.Euler(0f, LaneJumpExitYaw, 0f);
+        skinnedMeshTransform?.Rotation = Rotation.Euler(0f, LaneJumpExitYaw, 0f);
     }
 
     IEnumerator JumpOverObstacleRoutine(int id, Vector3 target, Action? OnFinished)
@@ -344,7 +342,7 @@ public class MovementController : Component, IResetable
         var start = Transform.Position;
         float distance = Vector3.Distance(target, start);
         float duration = distance / speed;
-        visualsAdapter.Jump();
+        visualsAdapter?.Jump();
         bool landingShown = false;
         Log.Message("JUMP OBSTACLE WITH DISTANCE " + distance.ToString(CultureInfo.InvariantCulture));
         var direction = DirectionTo(start, target);
@@ -359,12 +357,12 @@ public class MovementController : Component, IResetable
             if (t - landTime >= CurveEndMargin)
             {
                 landingShown = true;
-                visualsAdapter.ExitJump();
+                visualsAdapter?.ExitJump();
             }
             if (ReachedTarget(target)) break;
             yield return null;
         }
-        if (!landingShown) visualsAdapter.ExitJump();
+        if (!landingShown) visualsAdapter?.ExitJump();
         ExitJumpOverObstacle();
         EndSpecialMove(id, onLand, OnFinished);
     }
@@ -379,7 +377,7 @@ public class MovementController : Component, IResetable
     IEnumerator SlideRoutine(int id, Vector3 target, Action? OnFinished)
     {
         float t = 0f;
-        visualsAdapter.Slide();
+        visualsAdapter?.Slide();
         float duration = Vector3.Distance(target, Transform.Position) / speed;
         bool gettingUpShown = false;
         while (true)
@@ -391,13 +389,13 @@ public class MovementController : Component, IResetable
             Transform.Position += rightVector * speed * dt;
             if (t - slideFinishTime >= CurveEndMargin)
             {
-                visualsAdapter.ExitSlide();
+                visualsAdapter?.ExitSlide();
                 gettingUpShown = true;
             }
             if (ReachedTarget(target)) break;
             yield return null;
         }
-        if (!gettingUpShown) visualsAdapter.ExitSlide();
+        if (!gettingUpShown) visualsAdapter?.ExitSlide();
         EndSpecialMove(id, onSlideFinish, OnFinished);
     }
 
@@ -410,7 +408,7 @@ public class MovementController : Component, IResetable
         {
             obstacleStartPosition = Transform.Position;
             jumpTotalTime = Vector3.Distance(targetPosition, obstacleStartPosition) / speed;
-            visualsAdapter.Jump();
+            visualsAdapter?.Jump();
         }
         var position = Transform.Position;
         if (Vector3.Distance(targetPosition, position) <= 0.2f && position.Y < 0.1f)
@@ -428,7 +426,7 @@ public class MovementController : Component, IResetable
         PitchStep();
         var p = position + direction * speed * dt;
         Transform.Position = new Vector3(p.X, obstacleStartPosition.Y + jumpCurve.Evaluate(jumpTimeElapsed) * LaneJumpForce, p.Z);
-        if (jumpTimeElapsed - landTime >= CurveEndMargin) visualsAdapter.ExitJump();
+        if (jumpTimeElapsed - landTime >= CurveEndMargin) visualsAdapter?.ExitJump();
     }
 
     /// <summary>One frame of a slide that keeps its state in this component.</summary>
@@ -438,7 +436,7 @@ public class MovementController : Component, IResetable
         {
             obstacleStartPosition = Transform.Position;
             jumpTotalTime = Vector3.Distance(targetPosition, obstacleStartPosition) / speed;
-            visualsAdapter.Slide();
+            visualsAdapter?.Slide();
         }
         if (MathF.Abs(targetPosition.X - Transform.Position.X) <= 0.2f)
         {
@@ -452,6 +450,6 @@ public class MovementController : Component, IResetable
         if (jumpTotalTime > 0f) jumpTimeElapsed += dt / jumpTotalTime;
         PitchStep();
         Transform.Position += rightVector * speed * dt;
-        if (jumpTimeElapsed - slideFinishTime >= CurveEndMargin) visualsAdapter.ExitSlide();
+        if (jumpTimeElapsed - slideFinishTime >= CurveEndMargin) visualsAdapter?.ExitSlide();
     }
 }

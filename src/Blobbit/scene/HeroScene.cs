@@ -11,7 +11,8 @@ namespace com.Quarnel.Blobbit;
 /// <summary>
 /// The hero: one object at the origin, facing +X (the model is its first child; the movement turns only the model),
 /// with its components in this order: controller, movement, combat, detection, pick-ups, visuals adapter, inventory,
-/// then the run sound and the hit sound. Children: the model (animator, body, hand with the weapon), the attack area
+/// then the run sound and the hit sound. Children: the model (<see cref="HeroModel"/>: animator, poser, body, the
+/// hand the weapon is made under), the attack area
 /// in front with its trail, the detection marks (start ahead, end behind), the hero-area ring and the slime indicator.
 /// Things the scene adds under the hero later (the backdrop) go through <see cref="AttachBackdrop"/>.
 /// </summary>
@@ -45,11 +46,11 @@ public static class HeroScene
 
     // ---- layout (hero frame: +Z ahead) ----
     const float HeadingYaw = 90f;
+    const uint DefaultWeaponId = 1;
     const float SpanAhead = 0.6f;
     const float SpanBehind = 0.6f;
     static readonly Vector3 AttackAreaPosition = new(0f, 0.03f, 1.3f);
     static readonly Vector3 AttackAreaScale = new(1.6f, 0.02f, 1.2f);
-    static readonly Vector3 HandPosition = new(0.45f, 0.8f, 0.15f);
 
     /// <summary>
     /// Builds the hero at the origin with every component and editor value; see the summary for the layout. Given an
@@ -71,7 +72,8 @@ public static class HeroScene
         var runSound = hero.AddComponent<AudioSource>();
         var hitSound = hero.AddComponent<AudioSource>();
 
-        var (model, animator, body, hand) = HeroModel(scene, hero);
+        var parts = HeroModel.Create(scene, hero.Transform);
+        var model = parts.Model.Transform;
         model.SetAsFirstSibling();
         var (attackArea, areaTrail) = AttackArea(scene, hero, links.Colors);
         var spanStart = ModelKit.Marker(scene, hero, "Area Start", new Vector3(0f, 0f, SpanAhead));
@@ -126,10 +128,10 @@ public static class HeroScene
         detection.areaEndTransform = spanEnd;
         detection.mapSpawner = links.Track;
 
-        var baseMaterial = body[0].SharedMaterial;
+        var baseMaterial = parts.Body[0].SharedMaterial;
         pickables.pickableLayerMask = links.PickableLayerMask;
         pickables.pickablesConfig = new PickablesConfig { rageDuration = RageDuration, hpAmountToRestore = HpAmountToRestore };
-        pickables.skinnedMeshRenderer = body;
+        pickables.skinnedMeshRenderer = parts.Body;
         pickables.baseMaterial = baseMaterial;
         pickables.ghostMaterial = Materials.Transparent("Hero Ghost", new Color(0.75f, 0.85f, 1f, 0.45f), 0.3f);
         pickables.rageMaterial = Materials.Glowing("Hero Rage", new Color(1f, 0.45f, 0.2f), new Color(0.9f, 0.25f, 0.05f));
@@ -140,15 +142,16 @@ public static class HeroScene
         visuals.trailDeactivateFadeDuration = TrailFadeDuration;
         visuals.areaTrail = areaTrail;
         visuals.maxAnimSpeeds = [MaxAnimSpeed, MaxAnimSpeed, MaxAnimSpeed, MaxAnimSpeed, MaxAnimSpeed];
+        visuals.announcer = links.Announcer;
         visuals.slimeSpawner = links.Slimes;
 
-        inventory.handTransform = hand;
+        inventory.handTransform = parts.Hand;
         inventory.defaultWeapon = Sword(scene, links.Colors);
 
         return new HeroRig
         {
             Hero = hero, Player = player, Movement = movement, Attack = attack, Detection = detection, Pickables = pickables,
-            Visuals = visuals, Inventory = inventory, Indicator = indicator, Model = model, Animator = animator,
+            Visuals = visuals, Inventory = inventory, Indicator = indicator, Model = model, Animator = parts.Animator,
             AttackArea = attackArea, HeroArea = heroArea,
         };
     }
@@ -181,23 +184,6 @@ public static class HeroScene
         new(new Keyframe(0f, 0f, 0f, 3.2f), new Keyframe(0.5f, 1f, 0f, 0f), new Keyframe(1f, 0f, -3.2f, 0f));
 
     // ---- parts ----
-
-    static (Transform model, Animator animator, Renderer[] body, Transform hand) HeroModel(Scene scene, SceneObject hero)
-    {
-        var model = scene.CreateChild(hero, "Hero Model");
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = HeroAnimations.Controller();
-        var skin = Materials.Lit("Hero Body", Color.FromHex("#FFE066"));
-        var trousers = Materials.Lit("Hero Trousers", Color.FromHex("#4A5A8C"));
-        var torso = ModelKit.Part(scene, model, "Torso", PrimitiveMeshes.Capsule(), skin, new Vector3(0f, 0.85f, 0f));
-        torso.Transform.LocalScale = new Vector3(0.7f, 0.55f, 0.6f);
-        var head = ModelKit.Part(scene, model, "Head", PrimitiveMeshes.Sphere(), skin, new Vector3(0f, 1.55f, 0.05f));
-        head.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
-        var legs = ModelKit.Part(scene, model, "Legs", PrimitiveMeshes.Capsule(), trousers, new Vector3(0f, 0.3f, 0f));
-        legs.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.45f);
-        var hand = ModelKit.Marker(scene, model, "Hand", HandPosition);
-        return (model.Transform, animator, [torso, head, legs], hand);
-    }
 
     static (Transform area, WeaponTrail trail) AttackArea(Scene scene, SceneObject hero, ColorData[] colors)
     {
@@ -239,19 +225,11 @@ public static class HeroScene
         return indicator;
     }
 
-    /// <summary>The default weapon: a blade whose second material shows the hero's colour, with a trail on its first child.</summary>
+    /// <summary>The default weapon: the hero's sword, whose blade and trail show the hero's colour.</summary>
     static Weapon Sword(Scene scene, ColorData[] colors)
     {
         var (c0, c1) = TwoColours(colors);
-        var template = scene.CreateTemplate("Sword");
-        var renderer = template.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Cube();
-        renderer.SharedMaterials = [Materials.Lit("Sword Grip", Color.FromHex("#6B4A2B")), Materials.Switching("Sword Blade", c0, c1, 0.5f)];
-        template.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
-        template.Transform.LocalScale = new Vector3(0.08f, 0.9f, 0.12f);
-        var trail = scene.CreateChild(template, "Sword Trail").AddComponent<WeaponTrail>();
-        trail.Material = Materials.Switching("Sword Trail", c0, c1, 0.6f);
-        return new Weapon { template = template, id = 1, level = 0 };
+        return new Weapon { template = HeroModel.SwordTemplate(scene, c0, c1), id = DefaultWeaponId, level = 0 };
     }
 
     static (Color, Color) TwoColours(ColorData[] colors) =>

@@ -105,23 +105,23 @@ public class FaultTests
     }
 
     [Fact]
-    public void A_long_frame_past_the_end_of_a_slime_ends_its_hits_per_part()
+    public void A_frame_that_carries_the_hero_past_the_end_of_a_slime_ends_its_hits_per_part()
     {
         var (game, track) = Endless();
         using var _ = game;
-        game.Movement.maxSpeed = TopSpeed;
         track.PlaceSlime(2, game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.TAKE_DAMAGE); // the first boundary reached without a press
         Assert.True(game.Attack.IsMultipleDamage);
 
-        OneLongFrame(game);
-        OneLongFrame(game);
+        // Past both remaining boundaries in one frame, as a hitch at top speed or the continue's checkpoint can.
+        game.Rig.Hero.Transform.Position += new Vector3(6f, 0f, 0f);
+        game.Host.Step(1);
         int hitPoints = game.Attack.HitPoints;
         game.Host.Step(240);
 
         Assert.False(game.Attack.IsMultipleDamage);
         Assert.Equal(hitPoints, game.Attack.HitPoints);
-        Assert.True(hitPoints > 0);
+        Assert.Equal(game.Attack.MaxHitPoints - 2, hitPoints);
         Assert.Equal(PlayerStateType.RUN, game.State);
     }
 
@@ -212,7 +212,7 @@ public class FaultTests
         var (game, track) = Endless();
         using var _ = game;
         var slime = track.PlaceSlime(1, game.Attack.ColorIndex);
-        game.World.Track.enemyDetectionBlockCount = 30; // an entry point far ahead: the watch is still running at the exit
+        game.World.Track.enemyDetectionBlockCount = 15; // an entry point far ahead: the watch is still running at the exit
         game.Publish(new OnEnemyAreaEnterArgs(slime));
         game.Host.Step(5);
         Assert.Equal(PlayerStateType.RUN, game.State);

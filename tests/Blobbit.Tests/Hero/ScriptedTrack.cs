@@ -21,6 +21,9 @@ sealed class ScriptedTrack
         game.World.Slimes.overrideSpawnChancePerBlock = true;
         game.World.Slimes.spawnChancePerBlock = -1f; // a draw from 0 to 100 is never below
         game.World.Track.splitChance = 0;
+        // The scene leaves the handles' shake at zero; the slimes made from here on shake visibly.
+        game.World.Slimes.vibrationAmplitude = 0.08f;
+        game.World.Slimes.vibrationFrequency = 40f;
     }
 
     static IInteractionAreaQueueService Queue => ServiceProvider.GetService<IInteractionAreaQueueService>()!;
