@@ -15,6 +15,8 @@ namespace com.Quarnel.Blobbit.Content;
 /// </summary>
 public static class TrackComponents
 {
+    const float SlimeDeathDelay = 0.25f;   // the last part's burst plays before the slime goes
+
     public static TemplateHooks Hooks { get; } = new()
     {
         SplitBlock = AddSplitBlock,
@@ -25,7 +27,7 @@ public static class TrackComponents
             parts.Root.AddComponent<Obstacle>();
             AddArea(parts.Root, parts.AreaStart, parts.AreaEnd, parts.IsHigh ? MapBlockFlagType.HIGH_OBSTACLE : MapBlockFlagType.LOW_OBSTACLE);
         },
-        Pickable = parts => parts.Root.AddComponent<Pickable>().pickableType = (PickableType)(int)parts.Kind,
+        Pickable = AddPickable,
     };
 
     static void AddSplitBlock(SplitBlockParts parts)
@@ -47,10 +49,32 @@ public static class TrackComponents
         handles.fillAreas = parts.FillAreas;
         handles.particlesTransforms = parts.ParticleAnchors;
         handles.handleSize = parts.HandleLength;
+        // The jelly handle: a kinematic body with a capsule along the run, which falls free when its last part dies.
+        var body = parts.Handle.SceneObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var capsule = parts.Handle.SceneObject.AddComponent<CapsuleCollider>();
+        capsule.Radius = parts.HandleRadius;
+        capsule.Height = parts.HandleLength;
+        capsule.Direction = 0;
+        handles.handlerCollider = capsule;
         var enemy = parts.Root.AddComponent<EnemyController>();
+        enemy.deathDelay = SlimeDeathDelay;
         enemy.size = parts.Size;
         enemy.handleManager = handles;
         AddArea(parts.Root, parts.AreaStart, parts.AreaEnd, MapBlockFlagType.ENEMY);
+    }
+
+    // Each kind carries its own power-up and a sphere the size of its tap area for the camera's ray.
+    static void AddPickable(PickableParts parts)
+    {
+        Pickable pickable = parts.Kind switch
+        {
+            PickableLook.Ghost => parts.Root.AddComponent<Ghost>(),
+            PickableLook.Rage => parts.Root.AddComponent<Rage>(),
+            _ => parts.Root.AddComponent<RestoreHP>(),
+        };
+        pickable.pickableType = (PickableType)(int)parts.Kind;
+        parts.Root.AddComponent<SphereCollider>().Radius = parts.TapRadius;
     }
 
     static void AddArea(SceneObject root, Transform start, Transform end, MapBlockFlagType kind)

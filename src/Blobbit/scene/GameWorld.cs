@@ -19,7 +19,7 @@ public sealed class GameWorld
     public required SlimeSpawner Slimes { get; init; }
     public required PickableSpawner Pickables { get; init; }
     public required Transform Hero { get; init; }
-    public required HeroRunDriver HeroDriver { get; init; }
+    public required HeroRig HeroRig { get; init; }
     public required Camera Camera { get; init; }
     public required InGameUIController Hud { get; init; }
     public required FinishUIController FinishOverlay { get; init; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.Quarnel.Blobbit.Content;
+using com.Quarnel.Blobbit.Input;
 using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Engine;
@@ -24,6 +25,8 @@ public static class TrackScene
     const float FinishCameraSpeed = 1.5f;
     static readonly Vector3 CameraOffset = new(-8f, 8f, 0f);
     static readonly Vector3 CameraEuler = new(38f, 90f, 0f);
+    const string PickableLayerName = "Pickable";   // taps look for pickables on this layer only
+    const int PickableLayerNumber = 8;
     const float BendAmount = 0.0045f;              // most of the ring stays in view; the horizon drops ahead
     const bool BendPlanet = true;                  // bend along the run as well as sideways
 
@@ -32,9 +35,9 @@ public static class TrackScene
         var content = GameContent.Create(scene, TrackComponents.Hooks);
         var (hud, finish, curtain) = HudScene.Build(scene);
 
+        PickableLayer(content);
+        SlimeAnimator.GiveTo(content.SlimeTemplates);
         var hero = scene.CreateObject("Hero");
-        var heroDriver = hero.AddComponent<HeroRunDriver>();
-        HeroLook(scene, hero);
 
         var camera = BuildCamera(scene);
         World(scene);
@@ -48,7 +51,7 @@ public static class TrackScene
         var obstacles = manager.AddComponent<ObstacleSpawner>();
         var slimes = manager.AddComponent<SlimeSpawner>();
         var pickables = manager.AddComponent<PickableSpawner>();
-        HudScene.AddAnnouncer(manager, hud);
+        var announcer = HudScene.AddAnnouncer(manager, hud);
 
         master.colors = content.Colors;
         master.inGameUIController = hud;
@@ -109,31 +112,37 @@ public static class TrackScene
         slimes.mapSpawner = track;
         slimes.obstacleSpawner = obstacles;
         slimes.pauseAfterResurrectBlockCount = 4;
+        slimes.vibrationAmplitude = 0.08f;
+        slimes.vibrationFrequency = 40f;
 
         pickables.pickablePrefabs = content.PickableTemplates;
         pickables.pickableSpawnChances = [40f, 40f, 20f];
         pickables.spawnChancePerBlock = 12f;
         pickables.pickableSpawnsParent = scene.CreateObject("Pickables").Transform;
 
-        heroDriver.mapSpawner = track;
-        heroDriver.blocksFromEndStop = BlocksFromEndStop;
+        var rig = HeroScene.Build(scene, new HeroLinks
+        {
+            Track = track, Slimes = slimes, Tutorial = tutorial, Hud = hud, FinishOverlay = finish, Announcer = announcer,
+            Colors = content.Colors, BlocksFromEndStop = BlocksFromEndStop,
+            RaycastBlockables = TapBlockers(hud), PickableLayerMask = LayerMask.GetMask(PickableLayerName),
+        }, hero);
 
         CameraRig(scene, camera, hero.Transform, track);
-        Scenery(scene, hero, content, track, camera);
+        Scenery(scene, rig, content, track, camera);
 
         MapAutostart? auto = null;
         if (autostart)
         {
             auto = scene.CreateObject("Map Autostart").AddComponent<MapAutostart>();
             auto.masterGameManager = master;
-            auto.hero = heroDriver;
+            auto.hero = rig.Player;
         }
 
         return new GameWorld
         {
             Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track,
             SideSpawners = sides, Obstacles = obstacles, Slimes = slimes, Pickables = pickables, Hero = hero.Transform,
-            HeroDriver = heroDriver, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Autostart = auto,
+            HeroRig = rig, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Autostart = auto,
         };
     }
 
@@ -160,10 +169,12 @@ public static class TrackScene
     }
 
     // The sky and the fog curtain travel with the hero, the floor follows it along the run; materials come from each map.
-    static void Scenery(Scene scene, SceneObject hero, GameContent content, MapSpawner track, Camera camera)
+    static void Scenery(Scene scene, HeroRig rig, GameContent content, MapSpawner track, Camera camera)
     {
+        var hero = rig.Hero;
         var first = content.Maps[0];
         var backdrop = SceneryModels.CreateBackdrop(scene, hero.Transform, first.Background);
+        HeroScene.AttachBackdrop(rig, backdrop.Transform);
         backdrop.AddComponent<BackgroundManager>();
         backdrop.AddComponent<BackGroundFollow>().mapSpawner = track;
 
@@ -189,6 +200,24 @@ public static class TrackScene
         var jitter = scene.CreateObject("Jitter").AddComponent<Vibrations>();
         jitter.amplitude = 0.3f;
         jitter.frequency = 20f;
+    }
+
+    // Pickables are tapped through a ray from the camera: each carries a sphere the size of its tap area on its own layer.
+    static void PickableLayer(GameContent content)
+    {
+        LayerMask.DefineLayer(PickableLayerNumber, PickableLayerName);
+        foreach (var template in content.PickableTemplates) template.Layer = PickableLayerNumber;
+    }
+
+    // A tap on a HUD button or the pause menu never picks anything up behind it.
+    static RectTransform[] TapBlockers(InGameUIController hud)
+    {
+        var rects = new List<RectTransform>();
+        foreach (var button in hud.GetComponentsInChildren<Button>(includeInactive: true))
+            if (button.GetComponent<RectTransform>() is { } r) rects.Add(r);
+        foreach (var input in hud.GetComponentsInChildren<ButtonEventPublisher>(includeInactive: true))
+            if (input.GetComponent<RectTransform>() is { } r) rects.Add(r);
+        return [.. rects];
     }
 
     static Tutorial Part(TutorialType type, float seconds) => new() { tutorialType = type, duration = seconds };
@@ -252,14 +281,4 @@ public static class TrackScene
         finishSwitch.finishCameraTarget = target;
     }
 
-    // Until the hero's own model lands: a soft blob the camera can follow.
-    static void HeroLook(Scene scene, SceneObject hero)
-    {
-        var body = scene.CreateObject("Hero Body", hero.Transform);
-        var r = body.AddComponent<MeshRenderer>();
-        r.Mesh = PrimitiveMeshes.Sphere();
-        r.SharedMaterial = new Material("Hero", Color.FromHex("#FFE066"));
-        body.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        body.Transform.LocalScale = new Vector3(0.9f, 1.0f, 0.9f);
-    }
 }

@@ -39,10 +39,8 @@ public sealed class MapCycleTests : IDisposable
     {
         game.Play(GameModeType.LEVEL, level: 2);
         var firstMap = Master.CurrentMapInfo;
-        game.RunUntil("FinishState");
-        Master.CurrentGameState = GameState.BOSS_FIGHT; // the hero's part at the finish block
-
-        game.Publish(new OnBossDeathEventArgs(0));
+        game.RunToFinishBlock();
+        game.Publish(new OnBossDeathEventArgs(0)); // what the boss manager publishes when the boss dies
         Assert.Equal(3, Master.Level);
         Assert.Equal(GameState.NONE, Master.CurrentGameState);
         Assert.NotSame(firstMap, Master.CurrentMapInfo);
@@ -54,9 +52,7 @@ public sealed class MapCycleTests : IDisposable
     {
         game.Play(GameModeType.INFINITY, level: 4);
         Assert.Equal(0, Master.ProgressionLevel);
-        game.RunUntil("FinishState");
-        Master.CurrentGameState = GameState.BOSS_FIGHT;
-
+        game.RunToFinishBlock();
         game.Publish(new OnBossDeathEventArgs(0));
         var up = game.Records.Last<OnProgressionLevelIncreased>();
         var p = Master.progressionConfig;
@@ -68,7 +64,7 @@ public sealed class MapCycleTests : IDisposable
 
         game.RunUntilCount("FinishState", 2);
         Assert.Equal(["MapStart", "StartPlay", "LastLength", "FinishState", "BossDeath", "ProgressionUp", "LastLength", "FinishState"],
-            game.Records.Names);
+            game.Records.Names.Where(n => n != "FinishBlock"));
     }
 
     [Fact]
@@ -98,6 +94,7 @@ public sealed class MapCycleTests : IDisposable
     [Fact]
     public void One_hp_raises_its_progression_at_every_segment_without_a_finish()
     {
+        game.World.Modes.oneHPModeConfig.maxHitPoints = 99; // the hero runs unplayed past the map's first slime
         game.Play(GameModeType.ONE_HP);
         game.RunUntilCount("ProgressionUp", 2);
         Assert.Equal(4, Master.ProgressionLevel);

@@ -26,7 +26,8 @@ sealed class TestGame : IDisposable
     readonly Log.MessageHandler problemListener;
 
     /// <param name="stored">A save file to find in the data folder at start-up.</param>
-    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null)
+    /// <param name="emptyTrack">No slimes, obstacles, pickables or splits: the hero, left to itself, runs to every finish.</param>
+    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, bool emptyTrack = true)
     {
         problemListener = (message, trace, type) =>
         {
@@ -36,6 +37,14 @@ sealed class TestGame : IDisposable
         SingletonStatics.ResetAll();
         GameRandom.Seed(seed);
         World = GameScene.Build(autostart: false);
+        if (emptyTrack)
+        {
+            World.Slimes.overrideSpawnChancePerBlock = true;
+            World.Slimes.spawnChancePerBlock = 0f;
+            World.Obstacles.obstacleSpawnChance = 0f;
+            World.Pickables.spawnChancePerBlock = 0f;
+            World.Track.splitChance = 0;
+        }
         LocalSaveService.SavePath = SavePath;
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
         ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
@@ -66,6 +75,10 @@ sealed class TestGame : IDisposable
         Host.RunUntil(() => Records.Count(record) >= count, maxFrames, $"{count} x the record {record}");
 
     public void Publish<T>(T record) where T : GameEventArgs => Bus.Invoke(this, record);
+
+    /// <summary>Runs until the hero stands at its finish block, where the boss fight begins.</summary>
+    public void RunToFinishBlock(int maxFrames = 20000) =>
+        Host.RunUntil(() => Master.CurrentGameState == GameState.BOSS_FIGHT, maxFrames, "the hero at its finish block");
 
     public SaveEntry? StoredSave() => new BinnarySaveSerializer().LoadSaveFromFile(SavePath);
 

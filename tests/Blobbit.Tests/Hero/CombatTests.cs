@@ -48,7 +48,7 @@ public class CombatTests
         game.Host.Step(1);
         Assert.Equal(PlayerStateType.RUN, game.State);
         Assert.Equal(game.Attack.MaxHitPoints, game.Attack.HitPoints);
-        game.Host.Step(3);
+        game.Host.Step(20); // the slime dies after its death delay
         Assert.True(slime.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(EnemyController.DIE));
         Assert.Empty(game.Problems);
     }

@@ -53,11 +53,10 @@ public class EnemyCombatTests
         using var game = new HeroGame(busyTrack: false);
         var scene = game.World.Scene;
         var slime = scene.Instantiate(game.World.Content.SlimeTemplates[1]).GetComponent<EnemyController>()!;
-        var body = scene.CreateChild(slime.handleManager.SceneObject, "Handle Body");
-        var rb = body.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        var capsule = body.AddComponent<CapsuleCollider>();
-        slime.handleManager.handlerCollider = capsule;
+        // The template's handle: a kinematic body with its capsule.
+        var capsule = slime.handleManager.handlerCollider!;
+        var rb = capsule.AttachedRigidbody!;
+        Assert.True(rb.IsKinematic);
         slime.deathDelay = 0.5f;
         slime.Setup(new com.Quarnel.Blobbit.Utils.Pool<EnemyController>(() => slime, _ => { }, _ => { }), game.World.Track,
             game.World.Slimes, game.World.Content.Colors[0], 4, () => { }, null, 0.1f, 20f);

@@ -31,7 +31,6 @@ sealed class HeroGame : IDisposable
     /// <summary>Errors and exceptions logged while the game ran.</summary>
     public readonly List<string> Problems = [];
     readonly Log.MessageHandler problemListener;
-    readonly AudioSystem audio = new(new NullAudioOutput());
 
     /// <summary>Slimes on about a third of the blocks (the progression's chances are fractions of a percent).</summary>
     public const float BusySpawnChance = 35f;
@@ -48,8 +47,7 @@ sealed class HeroGame : IDisposable
         GameRandom.Seed(seed);
         World = GameScene.Build(autostart: false);
         var scene = World.Scene;
-        Rig = SwapInHero(World);
-        GiveSlimesAnimators(World);
+        Rig = World.HeroRig;
         if (busyTrack)
         {
             World.Slimes.overrideSpawnChancePerBlock = true;
@@ -61,8 +59,6 @@ sealed class HeroGame : IDisposable
         ServiceProvider.AddOrReplaceService(typeof(IADsService), Ads);
         Host = new HeadlessHost(scene, Step);
         GameScene.AddSystems(Host.Loop);
-        Host.Loop.AddSystem(new AnimationSystem());
-        Host.Loop.AddSystem(audio);
         Host.Begin();
         // The hero takes the input service on its first frame.
         Controls.Register(Bus);
@@ -71,42 +67,7 @@ sealed class HeroGame : IDisposable
         Player.StateMachine.OnStateChanged += States.Add;
     }
 
-    /// <summary>What the lead's scene will do: the stand-in's driver and ball go, the hero is built on the same object.</summary>
-    static HeroRig SwapInHero(GameWorld world)
-    {
-        var hero = world.Hero.SceneObject;
-        world.Scene.Destroy(world.HeroDriver);
-        var ball = hero.Transform.Find("Hero Body");
-        if (ball != null) world.Scene.Destroy(ball.SceneObject);
-        var rig = HeroScene.Build(world.Scene, new HeroLinks
-        {
-            Track = world.Track, Slimes = world.Slimes, Tutorial = world.Tutorial, Hud = world.Hud,
-            FinishOverlay = world.FinishOverlay, Colors = world.Content.Colors,
-        }, hero);
-        var backdrop = hero.GetComponentInChildren<BackgroundManager>(true);
-        if (backdrop != null) HeroScene.AttachBackdrop(rig, backdrop.Transform);
-        return rig;
-    }
 
-    /// <summary>The slime models carry no animator yet; the tests give each template one with the slime's three states.</summary>
-    static void GiveSlimesAnimators(GameWorld world)
-    {
-        foreach (var template in world.Content.SlimeTemplates)
-        {
-            if (template.GetComponentInChildren<Animator>(true) != null) continue;
-            var c = new AnimatorController("Test Slime");
-            c.AddParameter(EnemyController.ATTACK, AnimatorControllerParameterType.Trigger);
-            c.AddParameter(EnemyController.DIE, AnimatorControllerParameterType.Trigger);
-            var layer = c.AddLayer("Base Layer");
-            var idle = layer.AddState(EnemyController.IDLE, new AnimationClip("Slime Idle", 1f, isLooping: true));
-            var attack = layer.AddState(EnemyController.ATTACK, new AnimationClip("Slime Attack", 0.4f));
-            var die = layer.AddState(EnemyController.DIE, new AnimationClip("Slime Die", 0.6f));
-            layer.AddAnyStateTransition(attack).When(EnemyController.ATTACK);
-            attack.AddTransition(idle).AtExitTime(1f);
-            layer.AddAnyStateTransition(die).When(EnemyController.DIE);
-            template.AddComponent<Animator>().Controller = c;
-        }
-    }
 
     public static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
     public MasterGameManager Master => World.Master;
@@ -143,7 +104,6 @@ sealed class HeroGame : IDisposable
         Records.Detach(Bus);
         Controls.Unregister(Bus);
         if (!Host.Loop.HasQuit) Host.Quit();
-        audio.Dispose();
         ServiceProvider.AddOrReplaceService(typeof(IADsService), null);
         Data.Dispose();
     }
