@@ -314,17 +314,7 @@ public sealed class Scene
         var clone = cloner.Clone(original);
         if (parent != null) clone.Transform.AttachUnder(parent);
         else roots.Add(clone.Transform);
-        clone.ActiveInHierarchy = clone.ComputeActiveInHierarchy();
-        if (IsLive)
-        {
-            var all = RentComponents();
-            CollectForCreation(clone, all, renumber: true);
-            StableSortByOrder(all);
-            foreach (var c in all) CreateAndEnable(c);
-            ReturnComponents(all);
-        }
-        else SetHierarchyFlags(clone);
-        return clone;
+        return Bring(clone);
     }
 
     public SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
@@ -337,6 +327,12 @@ public sealed class Scene
             clone.Transform.SetPositionAndRotation(position, rotation);
         }
         else roots.Add(clone.Transform);
+        return Bring(clone);
+    }
+
+    // A placed copy joins the scene: in a live scene its creation and enable calls run now, in execution order.
+    SceneObject Bring(SceneObject clone)
+    {
         clone.ActiveInHierarchy = clone.ComputeActiveInHierarchy();
         if (IsLive)
         {
