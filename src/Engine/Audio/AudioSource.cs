@@ -26,10 +26,10 @@ public sealed class AudioSource : Component
     [NotCloned] int nextOneShot;
 
     // The source's own signal (clips times volume, before groups and listener) over the last spectrum window.
-    [NotCloned] internal readonly float[] historyLeft = new float[Spectrum.Size];
-    [NotCloned] internal readonly float[] historyRight = new float[Spectrum.Size];
+    [NotCloned] internal readonly float[] historyLeft = new float[FrequencyAnalysis.Size];
+    [NotCloned] internal readonly float[] historyRight = new float[FrequencyAnalysis.Size];
     [NotCloned] internal int historyWrite;
-    [NotCloned] internal int silentFrames = Spectrum.Size;
+    [NotCloned] internal int silentFrames = FrequencyAnalysis.Size;
 
     /// <summary>The clip to play; giving a different clip stops what plays.</summary>
     public AudioClip? clip
@@ -143,11 +143,11 @@ public sealed class AudioSource : Component
     public void GetSpectrumData(float[] samples, int channel)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        if (samples.Length != Spectrum.Bins)
-            throw new ArgumentException($"The spectrum has {Spectrum.Bins} bins; pass an array of that length (got {samples.Length}).", nameof(samples));
+        if (samples.Length != FrequencyAnalysis.Bins)
+            throw new ArgumentException($"The spectrum has {FrequencyAnalysis.Bins} bins; pass an array of that length (got {samples.Length}).", nameof(samples));
         if (channel is not (0 or 1))
             throw new ArgumentOutOfRangeException(nameof(channel), channel, "The output has two channels: 0 (left) and 1 (right).");
-        Spectrum.Compute(channel == 0 ? historyLeft : historyRight, historyWrite, samples);
+        FrequencyAnalysis.Compute(channel == 0 ? historyLeft : historyRight, historyWrite, samples);
     }
 
     protected override void OnEnable()
@@ -195,7 +195,7 @@ public sealed class AudioSource : Component
     /// <summary>Appends the frames just rendered to the spectrum window.</summary>
     internal void Record(ReadOnlySpan<float> stereo, int frames)
     {
-        const int mask = Spectrum.Size - 1;
+        const int mask = FrequencyAnalysis.Size - 1;
         int w = historyWrite;
         bool silent = true;
         for (int i = 0; i < frames; i++)
@@ -207,6 +207,6 @@ public sealed class AudioSource : Component
             w = (w + 1) & mask;
         }
         historyWrite = w;
-        silentFrames = silent ? Math.Min(Spectrum.Size, silentFrames + frames) : 0;
+        silentFrames = silent ? Math.Min(FrequencyAnalysis.Size, silentFrames + frames) : 0;
     }
 }

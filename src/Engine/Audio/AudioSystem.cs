@@ -107,7 +107,7 @@ public sealed class AudioSystem : IFrameSystem, IFeedbackSoundPlayer, IDisposabl
             var source = sources[s];
             bool sounding = source.HasSound;
             // A silent source's spectrum window is already all zeros: nothing to render or record.
-            if (!sounding && source.silentFrames >= Spectrum.Size) continue;
+            if (!sounding && source.silentFrames >= FrequencyAnalysis.Size) continue;
             own.Clear();
             if (sounding) source.Render(own, frames, rate);
             source.Record(own, frames);

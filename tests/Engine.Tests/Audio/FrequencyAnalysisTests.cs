@@ -2,7 +2,7 @@ using com.Quarnel.Engine;
 
 namespace Engine.Tests.Audio;
 
-public sealed class SpectrumTests : IDisposable
+public sealed class FrequencyAnalysisTests : IDisposable
 {
     readonly AudioStage stage = new();
 

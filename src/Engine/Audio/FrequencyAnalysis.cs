@@ -5,7 +5,7 @@ namespace com.Quarnel.Engine;
 /// <see cref="Bins"/> bins. Magnitudes are scaled by twice the window's sum, so a sine of amplitude a centred on a
 /// bin reads a there. Uses shared scratch arrays: main thread only, allocation-free.
 /// </summary>
-internal static class Spectrum
+internal static class FrequencyAnalysis
 {
     public const int Size = 1024;
     public const int Bins = Size / 2;
