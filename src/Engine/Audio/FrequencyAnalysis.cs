@@ -19,7 +19,7 @@ internal static class FrequencyAnalysis
     static readonly float[] im = new float[Size];
     static readonly float scale;
 
-    static Spectrum()
+    static FrequencyAnalysis()
     {
         double sum = 0;
         for (int n = 0; n < Size; n++)
