@@ -31,7 +31,7 @@ public sealed class TrackWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_running_game_draws_the_bent_track_with_its_pieces_the_hero_and_the_hud()
+    public void The_running_game_draws_the_bent_track_with_its_pieces_slimes_the_hero_and_the_hud()
     {
         Time.Reset();
         Input.Reset();
@@ -78,6 +78,9 @@ public sealed class TrackWindowTests : IDisposable
         // The hero's yellow blob runs in the lower middle of the picture.
         var hero = picture.Find(c => c.R > 150 && c.G > 120 && c.B < 90 && c.R - c.B > 100, w / 4, h / 3, 3 * w / 4, h);
         Assert.True(hero.Count > 200, $"the hero was not found ({hero.Count} pixels)");
+        // Slimes (red or blue jelly) stand on the track ahead of the hero.
+        var slimes = picture.Find(c => (c.R > 170 && c.G < 110 && c.B < 140) || (c.B > 170 && c.R < 110 && c.G < 170), w / 4, h / 8, 3 * w / 4, h / 2);
+        Assert.True(slimes.Count > 40, $"no slime was found ahead of the hero ({slimes.Count} pixels)");
         // The HUD's progress bar sits at the top.
         var bar = picture.Find(c => c.R > 200 && c.G > 170 && c.B < 110, 0, 0, w, h / 8);
         Assert.True(bar.Count > 100, $"the progress bar was not found ({bar.Count} pixels)");
