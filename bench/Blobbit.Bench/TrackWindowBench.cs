@@ -48,6 +48,10 @@ public static class TrackWindowBench
             if (GC.GetAllocatedBytesForCurrentThread() != bytes) allocatingFrames++;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long verts = 0, tris = 0; int enabled = 0;
+        foreach (var mr in RenderRegistry.For(world.Scene).Renderers)
+            if (mr.IsActiveAndEnabled && mr.Mesh != null) { enabled++; verts += mr.Mesh.VertexCount; tris += mr.Mesh.IndexCount / 3; }
+        Console.WriteLine($"renderers {enabled}, vertices {verts}, triangles {tris}");
         var r = backend.Renderer;
         Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced), {r.DrawnItems} items, {r.CulledRenderers} culled, {r.CanvasItemsDrawn} canvas items, {r.LabelsDrawn} labels");
         int gen2After = GC.CollectionCount(2);
