@@ -16,36 +16,9 @@ public sealed class HeroViewerTests : IDisposable
     const int Height = 560;
     const float Spacing = 2.3f;
 
-    readonly string folder;
-    readonly bool keep;
-    readonly List<string> problems = [];
+    readonly ViewerSession session = new("hero-viewer-");
 
-    public HeroViewerTests()
-    {
-        string? wanted = Environment.GetEnvironmentVariable("BLOBBIT_VIEWER_DIR");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? Directory.CreateDirectory(wanted!).FullName : Directory.CreateTempSubdirectory("hero-viewer-").FullName;
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
-        Log.AddListener(OnLog);
-    }
-
-    void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception or LogType.Assert) problems.Add(message);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveListener(OnLog);
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
-        Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight, 0);
-        if (!keep) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => session.Dispose();
 
     sealed record Shot(string Name, string State, float[] Times, int Layer = 0, float Run = 0f, float Yaw = 0f);
 
@@ -130,13 +103,13 @@ public sealed class HeroViewerTests : IDisposable
             swinging.Animator.SetTrigger("Attack");
             for (int i = 0; i < 60 && swinging.Animator.GetCurrentAnimatorStateInfo(0).normalizedTime < 0.55f; i++)
                 loop.Frame(1f / 60f);
-            string motionPath = Path.Combine(folder, "19-swing-02-in-motion.png");
+            string motionPath = Path.Combine(session.Folder, "19-swing-02-in-motion.png");
             backend.RequestScreenshot(motionPath);
             loop.Frame(1f / 60f);
             Assert.True(swinging.Animator.GetCurrentAnimatorStateInfo(0).IsName(HeroAnimator.Swing02));
             Assert.True(swinging.Trail.SampleCount > 3, $"the trail has {swinging.Trail.SampleCount} samples");
             motion.Unload();
-            Assert.Empty(problems);
+            Assert.Empty(session.Problems);
         }
         finally
         {
@@ -190,7 +163,7 @@ public sealed class HeroViewerTests : IDisposable
     {
         var loop = new GameLoop(scene, backend);
         for (int i = 0; i < frames; i++) loop.Frame(backend.WaitForNextFrame());
-        string path = Path.Combine(folder, name + ".png");
+        string path = Path.Combine(session.Folder, name + ".png");
         backend.RequestScreenshot(path);
         loop.Frame(backend.WaitForNextFrame());
         scene.Unload();

@@ -8,21 +8,17 @@ namespace Blobbit.Tests.Hud;
 public sealed class HudWindowTests : IDisposable
 {
     readonly TempDataFolder data = new();
+    readonly ViewerSession session = new("hud-window-");
 
     public void Dispose()
     {
-        Time.TimeScale = 1f;
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
+        session.Dispose();
         data.Dispose();
     }
 
     [WindowFact]
     public void The_hud_draws_its_buttons_key_caps_and_the_pause_menu_over_the_running_game()
     {
-        Time.Reset();
-        com.Quarnel.Engine.Input.Reset();
-        Application.Reset();
         SingletonStatics.ResetAll();
         GameRandom.Seed(5);
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit HUD test" }, out var backend, out string error), error);
@@ -33,7 +29,7 @@ public sealed class HudWindowTests : IDisposable
         for (int i = 0; i < 60 * 4 && !loop.HasQuit; i++) loop.Frame(1f / 60f);
         Assert.True(world.Hud.Parent.ActiveInHierarchy, "the HUD should be on screen during play");
 
-        string playing = Path.Combine(data.Path, "hud.png"), paused = Path.Combine(data.Path, "pause.png"), hinted = Path.Combine(data.Path, "hint.png");
+        string playing = session.PathOf("hud.png"), paused = session.PathOf("hud-paused.png"), hinted = session.PathOf("hud-hint.png");
         backend.RequestScreenshot(playing);
         loop.Frame(1f / 60f);
         // A swipe area asks for an upward swipe while a third kill in a row is announced.
@@ -55,13 +51,6 @@ public sealed class HudWindowTests : IDisposable
         Application.Quit();
         loop.Frame(1f / 60f);
 
-        if (Environment.GetEnvironmentVariable("BLOBBIT_VIEWER_DIR") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(playing, Path.Combine(keep, "hud.png"), true);
-            File.Copy(paused, Path.Combine(keep, "hud-paused.png"), true);
-            File.Copy(hinted, Path.Combine(keep, "hud-hint.png"), true);
-        }
         var picture = PngPicture.Load(playing);
         int w = picture.Width, h = picture.Height;
         // The colour switch shows its blue disc at the bottom left, the attack button the hero's red at the bottom right.

@@ -12,40 +12,17 @@ namespace Blobbit.Tests.Scenery;
 /// </summary>
 public sealed class SceneryViewerTests : IDisposable
 {
-    readonly string folder;
-    readonly bool keep;
-    readonly List<string> problems = [];
+    readonly ViewerSession session = new("scenery-viewer-");
 
     public SceneryViewerTests()
     {
-        string? wanted = Environment.GetEnvironmentVariable("BLOBBIT_VIEWER_DIR");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? Directory.CreateDirectory(wanted!).FullName : Directory.CreateTempSubdirectory("scenery-viewer-").FullName;
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
         GameRandom.Seed(7);
         // The templates' track components talk to the bus and the area queue.
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
         ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
-        Log.AddListener(OnLog);
     }
 
-    void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception or LogType.Assert) problems.Add(message);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveListener(OnLog);
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
-        Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight, 0);
-        if (!keep) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => session.Dispose();
 
     [WindowFact]
     public void Every_map_is_drawn_bent_with_its_sky_track_and_pieces()
@@ -62,7 +39,7 @@ public sealed class SceneryViewerTests : IDisposable
                 for (int i = 0; i < 3; i++) loop.Frame(backend.WaitForNextFrame());
                 foreach (var burst in showcase.Bursts) if (burst.Transform.Position.X < 3f) burst.Play();
                 for (int i = 0; i < 8; i++) loop.Frame(backend.WaitForNextFrame());
-                string path = Path.Combine(folder, $"map-{map}-{MapThemes.All[map].Name}.png");
+                string path = Path.Combine(session.Folder, $"map-{map}-{MapThemes.All[map].Name}.png");
                 backend.RequestScreenshot(path);
                 loop.Frame(backend.WaitForNextFrame());
                 scene.Unload();
@@ -85,7 +62,7 @@ public sealed class SceneryViewerTests : IDisposable
                 new TrackShowcase(other, GameContent.Create(other, TrackComponents.Hooks), 0, planet: planet, bendAmount: amount);
                 var otherLoop = new GameLoop(other, backend);
                 for (int i = 0; i < 3; i++) otherLoop.Frame(backend.WaitForNextFrame());
-                backend.RequestScreenshot(Path.Combine(folder, $"map-0-bend-{(planet ? "planet" : "sideways")}-{amount:0.0000}.png"));
+                backend.RequestScreenshot(Path.Combine(session.Folder, $"map-0-bend-{(planet ? "planet" : "sideways")}-{amount:0.0000}.png"));
                 otherLoop.Frame(backend.WaitForNextFrame());
                 other.Unload();
             }
@@ -95,7 +72,7 @@ public sealed class SceneryViewerTests : IDisposable
             new TrackShowcase(further, GameContent.Create(further, TrackComponents.Hooks), 0, heroX: 10f);
             var furtherLoop = new GameLoop(further, backend);
             for (int i = 0; i < 3; i++) furtherLoop.Frame(backend.WaitForNextFrame());
-            backend.RequestScreenshot(Path.Combine(folder, "map-0-split.png"));
+            backend.RequestScreenshot(Path.Combine(session.Folder, "map-0-split.png"));
             furtherLoop.Frame(backend.WaitForNextFrame());
             further.Unload();
 
@@ -105,13 +82,13 @@ public sealed class SceneryViewerTests : IDisposable
                 ModelSheet.Build(sheet, GameContent.Create(sheet, TrackComponents.Hooks), page);
                 var sheetLoop = new GameLoop(sheet, backend);
                 for (int i = 0; i < 3; i++) sheetLoop.Frame(backend.WaitForNextFrame());
-                string sheetPath = Path.Combine(folder, $"models-{page}.png");
+                string sheetPath = Path.Combine(session.Folder, $"models-{page}.png");
                 backend.RequestScreenshot(sheetPath);
                 sheetLoop.Frame(backend.WaitForNextFrame());
                 sheet.Unload();
                 Assert.True(PngPicture.Load(sheetPath).DistinctColors() > 100, $"{sheetPath} looks blank");
             }
-            Assert.Empty(problems);
+            Assert.Empty(session.Problems);
         }
         finally
         {

@@ -8,11 +8,11 @@ namespace Blobbit.Tests.Window;
 public sealed class TrackWindowTests : IDisposable
 {
     readonly TempDataFolder data = new();
+    readonly ViewerSession session = new("track-window-");
 
     public void Dispose()
     {
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
+        session.Dispose();
         data.Dispose();
     }
 
@@ -33,9 +33,6 @@ public sealed class TrackWindowTests : IDisposable
     [WindowFact]
     public void The_running_game_draws_the_bent_track_with_its_pieces_slimes_the_hero_and_the_hud()
     {
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
         SingletonStatics.ResetAll();
         GameRandom.Seed(3);
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit track test" }, out var backend, out string error), error);
@@ -53,7 +50,7 @@ public sealed class TrackWindowTests : IDisposable
         // Freeze play, then photograph the bent world and the same moment without the bend.
         Time.TimeScale = 0f;
         loop.Frame(1f / 60f);
-        string shot = Path.Combine(data.Path, "track.png"), flatShot = Path.Combine(data.Path, "flat.png");
+        string shot = session.PathOf("track.png"), flatShot = session.PathOf("track-flat.png");
         backend.RequestScreenshot(shot);
         loop.Frame(1f / 60f);
         world.Scene.FindObjectOfType<BendingManager>()!.bendingAmount = 0f;
@@ -65,13 +62,6 @@ public sealed class TrackWindowTests : IDisposable
         loop.Frame(1f / 60f);
         Assert.True(quit && loop.HasQuit, "closing runs the quit calls");
 
-        // Set BLOBBIT_VIEWER_DIR to keep the pictures and look at them.
-        if (Environment.GetEnvironmentVariable("BLOBBIT_VIEWER_DIR") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "track.png"), true);
-            File.Copy(flatShot, Path.Combine(keep, "track-flat.png"), true);
-        }
         var picture = PngPicture.Load(shot);
         Assert.True(picture.DistinctColors() > 500, $"only {picture.DistinctColors()} colours: the picture looks blank");
         int w = picture.Width, h = picture.Height;
