@@ -20,35 +20,26 @@ internal static class ParticleTemplates
     const float PickupSize = 0.16f;
     const float PickupGravity = -3f;
 
-    public static SceneObject Kill(Scene scene, string name, Color color)
-    {
-        var template = scene.CreateTemplate(name);
-        var p = template.AddComponent<ParticleSystem>();
-        p.BurstCount = KillBurst;
-        p.MaxParticles = KillBurst * 2;
-        p.Lifetime = KillLifetime;
-        p.StartSpeed = KillSpeed;
-        p.StartSize = KillSize;
-        p.StartColor = color;
-        p.Gravity = new Vector3(0f, KillGravity, 0f);
-        p.UpwardBias = 0.9f;
-        p.Glow = 0.35f;
-        return template;
-    }
+    public static SceneObject Kill(Scene scene, string name, Color color) =>
+        Burst(scene, name, color, KillBurst, KillLifetime, KillSpeed, KillSize, KillGravity, upwardBias: 0.9f, glow: 0.35f);
 
-    public static SceneObject Pickup(Scene scene, string name, Color color)
+    public static SceneObject Pickup(Scene scene, string name, Color color) =>
+        Burst(scene, name, color, PickupBurst, PickupLifetime, PickupSpeed, PickupSize, PickupGravity, upwardBias: 0.4f, glow: 0.6f);
+
+    static SceneObject Burst(Scene scene, string name, Color color, int count, float lifetime, float speed, float size,
+        float gravity, float upwardBias, float glow)
     {
         var template = scene.CreateTemplate(name);
         var p = template.AddComponent<ParticleSystem>();
-        p.BurstCount = PickupBurst;
-        p.MaxParticles = PickupBurst * 2;
-        p.Lifetime = PickupLifetime;
-        p.StartSpeed = PickupSpeed;
-        p.StartSize = PickupSize;
+        p.BurstCount = count;
+        p.MaxParticles = count * 2;
+        p.Lifetime = lifetime;
+        p.StartSpeed = speed;
+        p.StartSize = size;
         p.StartColor = color;
-        p.Gravity = new Vector3(0f, PickupGravity, 0f);
-        p.UpwardBias = 0.4f;
-        p.Glow = 0.6f;
+        p.Gravity = new Vector3(0f, gravity, 0f);
+        p.UpwardBias = upwardBias;
+        p.Glow = glow;
         return template;
     }
 }
