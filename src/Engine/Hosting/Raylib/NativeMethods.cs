@@ -16,6 +16,9 @@ internal static partial class NativeMethods
     private static partial int Mallopt(int param, int value);
 
     [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
+
+    [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6")]
@@ -39,6 +42,7 @@ internal static partial class NativeMethods
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         try
         {
+            EnsureThreadedXlib();
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return false;
             XCloseDisplay(display);
@@ -46,5 +50,20 @@ internal static partial class NativeMethods
         }
         catch (DllNotFoundException) { return false; }
         catch (EntryPointNotFoundException) { return false; }
+    }
+
+    static readonly Lock XlibInit = new();
+    static bool xlibThreaded;
+
+    // The window library switches the X library to thread-safe mode when it starts, which is only sound when that
+    // is the process's first X call; this probe runs earlier (and on other threads), so it makes that call itself.
+    static void EnsureThreadedXlib()
+    {
+        lock (XlibInit)
+        {
+            if (xlibThreaded) return;
+            XInitThreads();
+            xlibThreaded = true;
+        }
     }
 }
