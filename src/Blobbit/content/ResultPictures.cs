@@ -35,12 +35,17 @@ internal static class ResultPictures
         var c = new Vector2(size / 2f, 120f);
         var body = Palette.Blue;
         p.Slime(c, 96f, body);
-        // Drooping lids over the upper half of each eye.
+        // Drooping lids over the upper part of each eye, lower at the outer corner.
         for (int side = -1; side <= 1; side += 2)
         {
             var eye = c + new Vector2(side * 96f * 0.3f + 96f * 0.12f, 96f * 0.18f);
-            p.Polygon([eye + new Vector2(-24f, 4f), eye + new Vector2(24f, -4f * side + 2f), eye + new Vector2(24f, 30f), eye + new Vector2(-24f, 30f)],
-                Materials.Scale(body, 0.95f));
+            var r = new Vector2(96f * 0.19f, 96f * 0.24f);
+            float tilt = -0.35f * side;
+            p.Fill(eye.X - r.X, eye.Y - r.Y, eye.X + r.X, eye.Y + r.Y, (x, y) =>
+            {
+                float dx = (x - eye.X) / r.X, dy = (y - eye.Y) / r.Y;
+                return dx * dx + dy * dy <= 1f && y - eye.Y > 2f + tilt * (x - eye.X);
+            }, (_, _) => Materials.Shade(body, -0.15f));
         }
         p.Ring(c + new Vector2(12f, -48f), 18f, 25f, new Color(0.08f, 0.08f, 0.15f), 30f, 120f);
         return p.ToSprite("Result Sad Slime");

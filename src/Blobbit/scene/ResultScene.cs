@@ -209,7 +209,7 @@ public static class ResultScene
         Line(scene, card, $"TUTORIAL {index + 1}/{count}", 40f, DimInk, new Vector2(0f, 600f));
         Line(scene, card, title, 84f, Gold, new Vector2(0f, 510f));
         var frame = HudScene.Box(scene, "Picture Frame", card, new Vector2(0.5f, 0.5f), new Vector2(864f, 624f), new Vector2(0f, 90f)).SceneObject;
-        HudScene.Decor(frame.AddComponent<Image>(), WellColor);
+        HudScene.Decor(frame.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Picture Frame", 216, 156, 0.1f, WellColor);
         var picture = HudScene.Picture(scene, "Picture", frame, new Vector2(0.5f, 0.5f), new Vector2(840f, 600f), Vector2.Zero,
             HudSprites.RoundedRect("Picture Placeholder", 56, 40, 0.1f, WellColor), Color.white);
         for (int i = 0; i < lines.Length; i++) Line(scene, card, lines[i], 48f, Ink, new Vector2(0f, -300f - 66f * i));
@@ -224,7 +224,7 @@ public static class ResultScene
         var space = go.AddComponent<KeyPointerBinding>();
         space.Key = Key.Space;
         space.Target = go.GetComponent<RectTransform>();
-        HudScene.KeyCap(scene, go, "SPACE", new Vector2(0.93f, 0.5f), fontSize: 24f);
+        HudScene.KeyCap(scene, go, "SPACE", new Vector2(0.98f, 0.9f), fontSize: 24f);
         return (slide, picture);
     }
 
