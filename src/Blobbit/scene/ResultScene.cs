@@ -111,19 +111,8 @@ public static class ResultScene
     /// <summary>One panel per mode (score, survived time, or the level failed) above the try-again button.</summary>
     static void Failure(Scene scene, ResultScreenUIController ui, SceneObject card)
     {
-        var infinity = HudScene.Panel(scene, "Infinity Failed", card, active: false);
-        ui.infinityFailedBg = infinity;
-        Heading(scene, infinity, "RUN OVER", Gold);
-        Well(scene, infinity);
-        Line(scene, infinity, "SCORE", 56f, DimInk, new Vector2(0f, 180f));
-        ui.scoreText = Line(scene, infinity, "0", 170f, Ink, new Vector2(0f, 40f));
-
-        var survived = HudScene.Panel(scene, "Survived Failed", card, active: false);
-        ui.survivedFailedBg = survived;
-        Heading(scene, survived, "KNOCKED OUT", Gold);
-        Well(scene, survived);
-        Line(scene, survived, "YOU SURVIVED", 56f, DimInk, new Vector2(0f, 180f));
-        ui.timeText = Line(scene, survived, "00:00", 170f, Ink, new Vector2(0f, 40f));
+        (ui.infinityFailedBg, ui.scoreText) = NumberPanel(scene, card, "Infinity Failed", "RUN OVER", "SCORE", "0");
+        (ui.survivedFailedBg, ui.timeText) = NumberPanel(scene, card, "Survived Failed", "KNOCKED OUT", "YOU SURVIVED", "00:00");
 
         var level = HudScene.Panel(scene, "Level Failed", card, active: false);
         ui.levelFailedBg = level;
@@ -132,6 +121,16 @@ public static class ResultScene
         Line(scene, level, "The slimes got you this time.", 46f, DimInk, new Vector2(0f, -110f));
 
         ui.tryAgainButton = Button(scene, card, "Try Again Button", "TRY AGAIN", RetryColor, new Vector2(0f, -380f));
+    }
+
+    /// <summary>A mode's failure panel: its heading and one big number in a well under its caption.</summary>
+    static (SceneObject Panel, Label Number) NumberPanel(Scene scene, SceneObject card, string name, string heading, string caption, string initial)
+    {
+        var panel = HudScene.Panel(scene, name, card, active: false);
+        Heading(scene, panel, heading, Gold);
+        Well(scene, panel);
+        Line(scene, panel, caption, 56f, DimInk, new Vector2(0f, 180f));
+        return (panel, Line(scene, panel, initial, 170f, Ink, new Vector2(0f, 40f)));
     }
 
     /// <summary>The continue offer: the countdown in a ring, continue (an advert) and restart.</summary>

@@ -205,6 +205,28 @@ public sealed class ResultFlowTests : IDisposable
         Assert.False(slides.parent.ActiveInHierarchy);
         Assert.True(Shown(game.World.Hud.Parent));
         Assert.Equal(1, game.Ads.BannerShows);
+
+        // Once the first part has spawned and the hero has run past its end, the next part's picture holds time again.
+        game.Host.RunUntil(() => game.World.Tutorial.CurrentTutorialIndex == 1, 1200, "the first part's spawning to end");
+        game.World.Track.OnPlayerReachedTutorialEndBlock!();
+        game.Host.RunUntil(() => Time.TimeScale == 0f, 60, "the second picture to hold time");
+        Assert.Equal([false, true, false, false, false], slides.tutorialImgs.Select(s => s!.ActiveSelf));
+        Assert.False(Shown(game.World.Hud.Parent));
+        game.Host.Step(120);
+        game.TapShownSlide();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Shown(game.World.Hud.Parent));
+        Assert.False(slides.parent.ActiveInHierarchy);
+        Assert.DoesNotContain("PlayerDeath", game.Records.Names);
         Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void The_finish_overlay_comes_exactly_when_the_hero_stops_so_a_death_before_the_fight_never_leaves_it_up()
+    {
+        game.Play(GameModeType.LEVEL, level: 2);
+        game.RunUntil("FinishState");
+        game.Host.RunUntil(() => game.World.FinishOverlay.parent.ActiveSelf, 600, "the finish overlay");
+        Assert.Equal(GameState.BOSS_FIGHT, Master.CurrentGameState);
     }
 }
