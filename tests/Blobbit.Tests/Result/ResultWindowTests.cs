@@ -24,6 +24,7 @@ public sealed class ResultWindowTests : IDisposable
         GameRandom.Seed(4);
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit result test" }, out var backend, out string error), error);
         backend.PaceFrames = false;
+        com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath = Path.Combine(data.Path, "main.save"); // the death saves
         var world = GameScene.Build(autostart: false);
         // Nothing on the track, so the only death is the one this test makes.
         world.Slimes.overrideSpawnChancePerBlock = true;
