@@ -43,8 +43,11 @@ public sealed partial class MasterGameManager
 
     public void OnAfterTryAgainInterstitialClosed()
     {
-        Ads?.HideBanner();
-        In(loadingUIController, ReplayMap);
+        Out(resultUIController, () =>
+        {
+            Ads?.HideBanner();
+            In(loadingUIController, ReplayMap);
+        });
     }
 
     /// <summary>The result screen's main-menu button.</summary>
@@ -65,14 +68,28 @@ public sealed partial class MasterGameManager
 
     public void ReturnToMainMenu()
     {
+        resultUIController?.StopFailedTimer();
         ServiceProvider.GetService<ISaveService>()!.Save();
-        Ads?.HideBanner();
-        In(loadingUIController, () =>
+        Out(resultUIController, () =>
         {
-            LeaveMap();
-            loadingUIController?.DisplayBackground();
-            Out(loadingUIController, null); // the main menu comes in here once it is in the scene
+            Ads?.HideBanner();
+            In(loadingUIController, () =>
+            {
+                LeaveMap();
+                loadingUIController?.DisplayBackground();
+                Out(loadingUIController, null); // the main menu comes in here once it is in the scene
+            });
         });
+    }
+
+    /// <summary>
+    /// The result screen's exit button. The countdown holds while the player leaves; there is no quit dialog to
+    /// confirm in yet, so the game quits at once, and the quit notification saves.
+    /// </summary>
+    public void OnResultScreenExitButton()
+    {
+        resultUIController?.PauseResurrectTimer(true);
+        Application.Quit();
     }
 
     /// <summary>The pause menu's main-menu button: an interstitial, then leaving the run.</summary>

@@ -73,11 +73,14 @@ public sealed partial class MasterGameManager
     {
         InvokeStartMapEvent();
         yield return new WaitForSecondsRealtime(loadingScreenDuration);
+        if (level == 0 && tutorialManager.HasPart(tutorialManager.LastTutorialIndex))
+            tutorialUIController?.InitTutorialImg(tutorialManager.LastTutorialIndex);
 
         Out(loadingUIController, () =>
         {
-            // At level 0 the tutorial pictures come in here (and stop time until tapped away) once their screen is in the scene.
-            if (level != 0)
+            // The tutorial's picture holds time still from the moment it is up until it is tapped away.
+            if (level == 0) tutorialUIController?.TransitionIn(() => Time.TimeScale = 0f);
+            else
             {
                 Ads?.ShowBanner(ShowAdMode.OPTIONAL);
                 In(inGameUIController, null);
@@ -193,7 +196,8 @@ public sealed partial class MasterGameManager
                 Ads?.HideBanner();
                 In(loadingUIController, ReplayMap);
             }
-            // otherwise the result screen comes in with the failure panel and the continue offer
+            else In(resultUIController, () => resultUIController?.InitFailedResult(CurrentGameMode, level != 0 && canResurrect,
+                currentMapScore, currentMapTime, level));
         });
         if (currentGameState == GameState.BOSS_FIGHT) Out(finishUIController, null);
     }
@@ -204,6 +208,7 @@ public sealed partial class MasterGameManager
         adIsRewarded = false;
         var ads = Ads;
         if (ads == null || !ads.ShowRewardedAD(OnRewardedAdClosed, OnRewardedAdRewarded, ShowAdMode.OPTIONAL)) return;
+        resultUIController?.StopFailedTimer();
         canResurrect = false;
     }
 
@@ -216,18 +221,28 @@ public sealed partial class MasterGameManager
     void OnRewardedAdClosed()
     {
         Log.Message(" AD ~ WAS CLOSED");
-        if (!adIsRewarded) return; // the result screen then shows the failure panel without the offer
+        if (!adIsRewarded)
+        {
+            resultUIController?.InitFailedResult(CurrentGameMode, false, currentMapScore, currentMapTime, level);
+            return;
+        }
         Bus.Invoke(this, new OnResurrectEventArgs());
         switch (currentGameState)
         {
             case GameState.IN_LEVEL or GameState.MOVING_TOWARDS_BOSS:
-                In(inGameUIController, null);
-                if ((level == 0 && !tutorialManager.IsFinalPart) || currentGameState == GameState.IN_LEVEL)
-                    inGameUIController?.TransitionLevelIn(null);
+                bool title = (level == 0 && !tutorialManager.IsFinalPart) || currentGameState == GameState.IN_LEVEL;
+                Out(resultUIController, () =>
+                {
+                    In(inGameUIController, null);
+                    if (title) inGameUIController?.TransitionLevelIn(null);
+                });
                 break;
             case GameState.BOSS_FIGHT:
-                In(inGameUIController, null);
-                In(finishUIController, null);
+                Out(resultUIController, () =>
+                {
+                    In(inGameUIController, null);
+                    In(finishUIController, null);
+                });
                 break;
         }
     }
@@ -247,7 +262,7 @@ public sealed partial class MasterGameManager
                 ServiceProvider.GetService<ISaveService>()!.Save();
                 currentMapInfo = SelectMapInfo();
                 Out(inGameUIController, null);
-                Out(finishUIController, null); // then the result screen comes in with the success panel
+                Out(finishUIController, () => In(resultUIController, () => resultUIController?.InitSuccessResult(level - 1)));
                 break;
             case GameModeType.INFINITY:
                 currentGameState = GameState.IN_LEVEL;
@@ -267,9 +282,13 @@ public sealed partial class MasterGameManager
 
     public void OnTutorialTapToContinueBtnHandler()
     {
+        tutorialUIController?.SetInteractableTapToContinueButtons(false);
         Time.TimeScale = 1f;
-        In(inGameUIController, null);
-        if (!tutorialManager.IsFinalPart) inGameUIController?.TransitionLevelIn(null);
+        Out(tutorialUIController, () =>
+        {
+            In(inGameUIController, null);
+            if (!tutorialManager.IsFinalPart) inGameUIController?.TransitionLevelIn(null);
+        });
     }
 
     // ---- save and load ----

@@ -31,7 +31,9 @@ public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
     internal ColorData[] colors = [];
     internal InGameUIController? inGameUIController;
     internal FinishUIController? finishUIController;
+    internal ResultScreenUIController? resultUIController;
     internal LoadiningUIController? loadingUIController;
+    internal TutorialUIController? tutorialUIController;
     internal int blocksFromEndEnableFinishUI;
     internal ProgressionConfig progressionConfig = null!;
     internal float loadingScreenDuration;
@@ -106,6 +108,8 @@ public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
 
     protected override void OnStart()
     {
+        resultUIController?.SetupResultScreenButtons(OnContinueButton, OnNextButtonHandler, () => OnReturnToMainMenuHandler(true),
+            OnTryAgainHandler, OnResultScreenExitButton);
         GetComponent<MapSpawner>()!.OnGroundBlockIndexMovedAfterEnd += GroundBlockMovedEndHandler;
         inGameUIController?.SetupColors(colors);
         inGameUIController?.SetupMenuPauseButton(OnReturnToMenuFromPause);

@@ -24,6 +24,7 @@ public sealed class TutorialManager : Component,
     internal Tutorial[] tutorials = [];
     internal float timeBetweenTutorials;
     internal float bossSlideDelay;
+    internal TutorialUIController? tutorialUIController;
     internal MasterGameManager? masterGameManager;
     internal InGameUIController? inGameUIController;
 
@@ -82,6 +83,9 @@ public sealed class TutorialManager : Component,
             Log.Warning("TUTORIAL ~ no tutorial parts are set: the tutorial map cannot be played.");
             return;
         }
+        var pictures = new SceneObject?[tutorials.Length];
+        for (int i = 0; i < tutorials.Length; i++) pictures[i] = tutorials[i].TutorialImg;
+        tutorialUIController?.SetupTutorialButtons(OnTutorialTapToContinueBtnHandler, pictures);
         currentTutorialIndex = lastTutorialIndex = 0;
         currentTutorialType = tutorials[0].TutorialType;
         travelledDistance = 0;
@@ -138,15 +142,17 @@ public sealed class TutorialManager : Component,
         if (lastTutorialIndex + 2 == tutorials.Length) return; // the boss part is introduced by the finish
         lastTutorialIndex = Math.Clamp(lastTutorialIndex + 1, 0, tutorials.Length - 1);
         isActive = true;
-        if (HasPart(currentTutorialIndex))
-        {
-            ShowPictures();
-        }
+        if (HasPart(currentTutorialIndex)) ShowPicture(currentTutorialIndex);
         else isActive = false;
     }
 
-    // The tutorial screen brings the part's picture in here (time stands still until it is tapped away) once it is in the scene.
-    void ShowPictures() => masterGameManager?.OnDisplayTutorialImage();
+    // Time stands still from the moment the picture is up until it is tapped away.
+    void ShowPicture(int index)
+    {
+        tutorialUIController?.TransitionIn(() => Time.TimeScale = 0f);
+        tutorialUIController?.InitTutorialImg(index);
+        masterGameManager?.OnDisplayTutorialImage();
+    }
 
     public void OnTutorialTapToContinueBtnHandler()
     {
@@ -156,6 +162,7 @@ public sealed class TutorialManager : Component,
             died = false;
         }
         else masterGameManager?.OnHideTutorialImage();
+        tutorialUIController?.SetInteractableTapToContinueButtons(false);
         Time.TimeScale = 1f;
         if (lastTutorialIndex < tutorials.Length - 1) isActive = true;
         OnTutorialImageTap?.Invoke();
@@ -173,7 +180,7 @@ public sealed class TutorialManager : Component,
         yield return new WaitForSeconds(bossSlideDelay);
         isFinalPart = true;
         lastTutorialIndex = Math.Clamp(lastTutorialIndex + 1, 0, tutorials.Length - 1);
-        ShowPictures();
+        ShowPicture(lastTutorialIndex);
         mapSpawner.OnReachedFinalTutorialPart();
     }
 

@@ -24,5 +24,7 @@ public sealed class GameWorld
     public required InGameUIController Hud { get; init; }
     public required FinishUIController FinishOverlay { get; init; }
     public required LoadiningUIController Curtain { get; init; }
+    public required ResultScreenUIController Result { get; init; }
+    public required TutorialUIController TutorialSlides { get; init; }
     public MapAutostart? Autostart { get; init; }
 }

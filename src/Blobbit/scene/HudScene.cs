@@ -381,7 +381,7 @@ public static class HudScene
             new CanvasGroupFadeStep { Target = screenGroup, From = 1f, To = 0f, Duration = 0.2f });
     }
 
-    static SceneObject MenuButton(Scene scene, SceneObject panel, string name, string text, Color color, Vector2 at)
+    internal static SceneObject MenuButton(Scene scene, SceneObject panel, string name, string text, Color color, Vector2 at)
     {
         var button = Box(scene, name, panel, new Vector2(0.5f, 0.5f), new Vector2(560f, 150f), at);
         var image = button.SceneObject.AddComponent<Image>();
@@ -391,7 +391,7 @@ public static class HudScene
         return button.SceneObject;
     }
 
-    static FeedbackSequence ClickSound(Scene scene, SceneObject button) =>
+    internal static FeedbackSequence ClickSound(Scene scene, SceneObject button) =>
         Sequence(scene, "Click", button, FeedbackTimeMode.RealTime, new SoundStep { Clip = Sounds.Shared.ButtonClick });
 
     // ---- finish overlay and curtain ----
@@ -430,7 +430,7 @@ public static class HudScene
     static Sprite? keyCapSprite;
     static Sprite KeyCapSprite => keyCapSprite ??= HudSprites.KeyCap();
 
-    static SceneObject Panel(Scene scene, string name, SceneObject parent, bool active)
+    internal static SceneObject Panel(Scene scene, string name, SceneObject parent, bool active)
     {
         var o = scene.CreateObject(name, parent.Transform);
         Stretch(o.AddComponent<RectTransform>());
@@ -446,7 +446,7 @@ public static class HudScene
     }
 
     /// <summary>A rectangle of a fixed size whose anchor and pivot are the same point of its parent.</summary>
-    static RectTransform Box(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position)
+    internal static RectTransform Box(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position)
     {
         var rect = scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
@@ -456,7 +456,7 @@ public static class HudScene
     }
 
     /// <summary>A picture centred on <paramref name="anchor"/> of its parent; it takes no touches unless asked.</summary>
-    static Image Picture(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position, Sprite sprite, Color color, bool raycastTarget = false)
+    internal static Image Picture(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position, Sprite sprite, Color color, bool raycastTarget = false)
     {
         var rect = scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = anchor;
@@ -469,14 +469,14 @@ public static class HudScene
         return image;
     }
 
-    static Image Decor(Image image, Color color)
+    internal static Image Decor(Image image, Color color)
     {
         image.Color = color;
         image.RaycastTarget = false; // bars and panels must not swallow the touches meant for the swipe zone
         return image;
     }
 
-    static void KeyCap(Scene scene, SceneObject owner, string key, Vector2 anchor, float fontSize = 44f)
+    internal static void KeyCap(Scene scene, SceneObject owner, string key, Vector2 anchor, float fontSize = 44f)
     {
         float width = key.Length > 1 ? KeyCapSize * 1.3f : KeyCapSize;
         var cap = Picture(scene, key + " Key", owner, anchor, new Vector2(width, KeyCapSize), Vector2.Zero, KeyCapSprite, Color.white);
@@ -484,7 +484,7 @@ public static class HudScene
     }
 
     /// <summary>A label placed by its object's rectangle.</summary>
-    static Label TextIn(SceneObject owner, string text, float size, TextAlignment alignment, Color color)
+    internal static Label TextIn(SceneObject owner, string text, float size, TextAlignment alignment, Color color)
     {
         var label = owner.AddComponent<Label>();
         label.Text = text;
@@ -513,7 +513,7 @@ public static class HudScene
         return label;
     }
 
-    static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, FeedbackTimeMode mode, params FeedbackStep[] steps)
+    internal static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, FeedbackTimeMode mode, params FeedbackStep[] steps)
     {
         var sequence = scene.CreateObject(name, host.Transform).AddComponent<FeedbackSequence>();
         sequence.TimeMode = mode;
@@ -522,6 +522,6 @@ public static class HudScene
     }
 
     // Screens fade in real time, so they run while the game is paused.
-    static FeedbackSequence Fade(Scene scene, string name, SceneObject host, CanvasGroup group, float from, float to, float seconds) =>
+    internal static FeedbackSequence Fade(Scene scene, string name, SceneObject host, CanvasGroup group, float from, float to, float seconds) =>
         Sequence(scene, name, host, FeedbackTimeMode.RealTime, new CanvasGroupFadeStep { Target = group, From = from, To = to, Duration = seconds });
 }

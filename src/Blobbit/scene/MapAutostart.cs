@@ -6,50 +6,46 @@ using com.Quarnel.Engine;
 namespace com.Quarnel.Blobbit;
 
 /// <summary>
-/// Stand-in for the splash, the main menu and the result screen until they land: once the start-up load has been
-/// answered it starts a LEVEL run (level 1 at least, so the tutorial screens are not needed); after a death it plays
-/// the map again, and when the hero stands at its finish block (the boss fight comes later) it starts the next run on a
-/// newly chosen map.
+/// Stand-in for the splash and the main menu until they land. Once the start-up load has been answered it presses
+/// the splash's start button when no level has been passed (the tutorial), and otherwise the menu's play button for a
+/// LEVEL run. The result screen drives replays and next maps itself; when a run is left for the main menu (from the
+/// result screen or the pause menu), the stand-in presses play again once the curtain has gone.
 /// </summary>
-public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventArgs>, ISubscriber<OnPlayerDeathEventArgs>
+public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventArgs>, ISubscriber<OnMapExitEventArgs>,
+    ISubscriber<OnMapStartEventArgs>
 {
     internal MasterGameManager masterGameManager = null!;
-    internal PlayerController hero = null!;
-    internal float secondsAtFinish = 2.5f;
-    internal float secondsAfterDeath = 2.5f;
     internal GameModeType mode = GameModeType.LEVEL;
 
-    bool died;
+    bool leftMap;
 
     protected override void OnCreate()
     {
         var bus = ServiceProvider.GetService<IEventAggregator>()!;
         bus.Subscribe<OnLoadSaveEntryEventArgs>(this);
-        bus.Subscribe<OnPlayerDeathEventArgs>(this);
+        bus.Subscribe<OnMapExitEventArgs>(this);
+        bus.Subscribe<OnMapStartEventArgs>(this);
     }
 
     public void Handler(object sender, OnLoadSaveEntryEventArgs e) => StartRoutine(Runs());
 
-    public void Handler(object sender, OnPlayerDeathEventArgs e) => died = true;
+    public void Handler(object sender, OnMapExitEventArgs e) => leftMap = true;
+
+    public void Handler(object sender, OnMapStartEventArgs e) => leftMap = false;
 
     IEnumerator Runs()
     {
         yield return null; // let the game manager merge the loaded record first
-        if (masterGameManager.level == 0) masterGameManager.level = 1; // the tutorial needs its picture screens
-        masterGameManager.OnPlayButton((int)mode);
+        if (masterGameManager.Level == 0) masterGameManager.OnStartButton();
+        else masterGameManager.OnPlayButton((int)mode);
         while (true)
         {
-            died = false;
-            yield return new WaitUntil(() => died || masterGameManager.CurrentGameState == GameState.BOSS_FIGHT);
-            if (died)
-            {
-                yield return new WaitForSeconds(secondsAfterDeath);
-                masterGameManager.OnTryAgainHandler();
-                yield return new WaitForSecondsRealtime(1f); // the curtain comes in and the map starts again
-                continue;
-            }
-            yield return new WaitForSeconds(secondsAtFinish);
-            masterGameManager.LeaveMap();
+            yield return new WaitUntil(() => leftMap);
+            yield return null; // a replay starts its next map in the same call that left the last one
+            if (!leftMap) continue;
+            // The main menu would come in now: play again once the curtain is out of the way.
+            var curtain = masterGameManager.loadingUIController;
+            if (curtain != null) yield return new WaitWhile(() => curtain.LoadingScreenParent.ActiveSelf);
             masterGameManager.OnPlayButton((int)mode);
         }
     }

@@ -34,6 +34,7 @@ public static class TrackScene
     {
         var content = GameContent.Create(scene, TrackComponents.Hooks);
         var (hud, finish, curtain) = HudScene.Build(scene);
+        var (result, slides, slideObjects) = ResultScene.Build(scene, curtain);
 
         PickableLayer(content);
         SlimeAnimator.GiveTo(content.SlimeTemplates);
@@ -57,6 +58,8 @@ public static class TrackScene
         master.inGameUIController = hud;
         master.finishUIController = finish;
         master.loadingUIController = curtain;
+        master.resultUIController = result;
+        master.tutorialUIController = slides;
         master.blocksFromEndEnableFinishUI = BlocksFromEndEnableFinishUI;
         master.progressionConfig = GameConfigs.Progression();
         master.loadingScreenDuration = LoadingScreenDuration;
@@ -78,6 +81,8 @@ public static class TrackScene
         ];
         tutorial.timeBetweenTutorials = 2f;
         tutorial.bossSlideDelay = 1.5f;
+        for (int i = 0; i < tutorial.tutorials.Length; i++) tutorial.tutorials[i].tutorialImg = slideObjects[i];
+        tutorial.tutorialUIController = slides;
         tutorial.masterGameManager = master;
         tutorial.inGameUIController = hud;
 
@@ -135,14 +140,14 @@ public static class TrackScene
         {
             auto = scene.CreateObject("Map Autostart").AddComponent<MapAutostart>();
             auto.masterGameManager = master;
-            auto.hero = rig.Player;
         }
 
         return new GameWorld
         {
             Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track,
             SideSpawners = sides, Obstacles = obstacles, Slimes = slimes, Pickables = pickables, Hero = hero.Transform,
-            HeroRig = rig, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Autostart = auto,
+            HeroRig = rig, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Result = result, TutorialSlides = slides,
+            Autostart = auto,
         };
     }
 

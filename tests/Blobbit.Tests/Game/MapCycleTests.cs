@@ -258,7 +258,11 @@ public sealed class MapCycleTests : IDisposable
         Assert.Equal(Master.progressionConfig.MinSpeed, start.Speed);
         Assert.True(Master.IsTutorial);
 
+        // The first part's picture holds play until it is tapped away.
         game.Host.Step(200);
+        Assert.DoesNotContain("StartPlay", game.Records.Names);
+        game.TapShownSlide();
+        game.RunUntil("StartPlay", 120);
         game.Publish(new OnPlayerDeathEventArgs(false));
         game.RunUntilCount("MapStart", 2, 300);
         Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save", "MapExit", "MapStart"], game.Records.Names);

@@ -27,7 +27,8 @@ sealed class TestGame : IDisposable
 
     /// <param name="stored">A save file to find in the data folder at start-up.</param>
     /// <param name="emptyTrack">No slimes, obstacles, pickables or splits: the hero, left to itself, runs to every finish.</param>
-    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, bool emptyTrack = true)
+    /// <param name="autostart">With the stand-in of the splash and the main menu, as the game runs.</param>
+    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, bool emptyTrack = true, bool autostart = false)
     {
         problemListener = (message, trace, type) =>
         {
@@ -36,7 +37,7 @@ sealed class TestGame : IDisposable
         Log.AddListener(problemListener);
         SingletonStatics.ResetAll();
         GameRandom.Seed(seed);
-        World = GameScene.Build(autostart: false);
+        World = GameScene.Build(autostart);
         if (emptyTrack)
         {
             World.Slimes.overrideSpawnChancePerBlock = true;
@@ -79,6 +80,14 @@ sealed class TestGame : IDisposable
     /// <summary>Runs until the hero stands at its finish block, where the boss fight begins.</summary>
     public void RunToFinishBlock(int maxFrames = 20000) =>
         Host.RunUntil(() => Master.CurrentGameState == GameState.BOSS_FIGHT, maxFrames, "the hero at its finish block");
+
+    /// <summary>Clicks the tap-to-continue button of the tutorial slide on screen and lets its click feedback finish.</summary>
+    public void TapShownSlide()
+    {
+        var slide = World.TutorialSlides.tutorialImgs.First(s => s is { ActiveInHierarchy: true })!;
+        Host.Tap(slide.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!.WorldCenter);
+        Host.Step(20);
+    }
 
     public SaveEntry? StoredSave() => new BinnarySaveSerializer().LoadSaveFromFile(SavePath);
 

@@ -23,6 +23,10 @@ public sealed class HudWindowTests : IDisposable
         GameRandom.Seed(5);
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit HUD test" }, out var backend, out string error), error);
         backend.PaceFrames = false;
+        // A player past the tutorial, so the stand-in of the menu starts a LEVEL run.
+        com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
+        new com.Quarnel.Blobbit.OnlineServices.BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""),
+            com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath);
         var world = GameScene.Build();
         var loop = new GameLoop(world.Scene, backend);
         GameScene.AddSystems(loop);

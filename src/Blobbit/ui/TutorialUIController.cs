@@ -1,0 +1,119 @@
+using System.Collections;
+using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Engine;
+
+namespace com.Quarnel.Blobbit.UI;
+
+/// <summary>
+/// The tutorial's instruction slides over the paused game, one at a time. A shown slide's tap-to-continue buttons
+/// accept taps only after a short real-time delay, so a tap meant for the game does not dismiss it unread. The banner
+/// advert is hidden while a slide is up and asked for again when it is tapped away. Keep this component outside
+/// <see cref="parent"/>: a tap hides the panel at once while the game manager's closing transition still runs here.
+/// </summary>
+public sealed class TutorialUIController : Component, IUIController
+{
+    // No language choice exists yet: the pictures are loaded in English.
+    const string CurrentLanguage = LocalizedPicture.English;
+
+    // ---- editor values ----
+    internal SceneObject parent = null!;
+    internal SceneObject?[] tutorialImgs = [];
+    internal Image[] tutorialImages = [];
+    internal LocalizedPicture? tutorialLocaImg_01;
+    internal LocalizedPicture? tutorialLocaImg_02;
+    internal LocalizedPicture? tutorialLocaImg_03;
+    internal LocalizedPicture? tutorialLocaImg_04;
+    internal LocalizedPicture? tutorialLocaImg_05;
+    internal FeedbackSequence? transitionInFeedbacks;
+    internal FeedbackSequence? transitionOutFeedbacks;
+    internal float setTutorialImageInteractableDelay = 2f;
+
+    // ---- run time ----
+    WaitForSecondsRealtime? setTutorialImageInteractableWaitForSeconds;
+    Routine? setTutorialImageInteractableCoroutine;
+    Button[] tapToContinueButtons = [];
+
+    /// <summary>The slides panel.</summary>
+    public SceneObject Parent => parent;
+
+    static IADsService? Ads => ServiceProvider.FindService<IADsService>();
+
+    /// <summary>
+    /// Called once by the tutorial manager before anything else: every button under every slide (hidden ones
+    /// included) runs <paramref name="OnTap"/> after its click feedback, then hides the panel and asks for the banner.
+    /// </summary>
+    public void SetupTutorialButtons(Action OnTap, SceneObject?[] imgs)
+    {
+        Action tap = () =>
+        {
+            OnTap();
+            parent.SetActive(false);
+            Ads?.ShowBanner(ShowAdMode.OPTIONAL);
+        };
+        tutorialImgs = [.. imgs];
+        var buttons = new List<Button>();
+        foreach (var img in tutorialImgs)
+            if (img != null) buttons.AddRange(img.GetComponentsInChildren<Button>(includeInactive: true));
+        tapToContinueButtons = [.. buttons];
+        foreach (var button in tapToContinueButtons)
+            Utils.SetupButtonWithFeedback(button, tap, invokeInStart: false, changeInteractable: true);
+        SetInteractableTapToContinueButtons(false);
+        setTutorialImageInteractableWaitForSeconds = new WaitForSecondsRealtime(setTutorialImageInteractableDelay);
+    }
+
+    /// <summary>Shows the slide at <paramref name="index"/> (clamped to the slides) alone; its buttons unlock after the delay.</summary>
+    public void InitTutorialImg(int index)
+    {
+        Ads?.HideBanner();
+        SetInteractableTapToContinueButtons(false);
+        if (tutorialImgs.Length == 0) return;
+        int shown = Math.Clamp(index, 0, tutorialImgs.Length - 1);
+        for (int i = 0; i < tutorialImgs.Length; i++) tutorialImgs[i]?.SetActive(i == shown);
+        if (setTutorialImageInteractableCoroutine != null) StopRoutine(setTutorialImageInteractableCoroutine);
+        setTutorialImageInteractableCoroutine = StartRoutine(UnlockAfterDelay());
+    }
+
+    /// <summary>Every button under every slide, hidden slides included.</summary>
+    public void SetInteractableTapToContinueButtons(bool interactable)
+    {
+        foreach (var button in tapToContinueButtons) button.Interactable = interactable;
+    }
+
+    public void TransitionIn(Action? OnFinishTransition)
+    {
+        AssignTutorialLocalizedImgs();
+        parent.SetActive(true);
+        StartRoutine(Utils.TransitionRoutine(transitionInFeedbacks, OnFinishTransition));
+    }
+
+    public void TransitionOut(Action? OnFinishTransition)
+    {
+        StartRoutine(Utils.TransitionRoutine(transitionOutFeedbacks, () =>
+        {
+            OnFinishTransition?.Invoke();
+            parent.SetActive(false);
+        }));
+    }
+
+    /// <summary>The five pictures into the five widgets, each loaded now in the current language.</summary>
+    void AssignTutorialLocalizedImgs()
+    {
+        Assign(0, tutorialLocaImg_01);
+        Assign(1, tutorialLocaImg_02);
+        Assign(2, tutorialLocaImg_03);
+        Assign(3, tutorialLocaImg_04);
+        Assign(4, tutorialLocaImg_05);
+    }
+
+    void Assign(int widget, LocalizedPicture? picture)
+    {
+        if (widget < tutorialImages.Length && picture != null) tutorialImages[widget].Sprite = picture.LoadAsset(CurrentLanguage);
+    }
+
+    IEnumerator UnlockAfterDelay()
+    {
+        setTutorialImageInteractableWaitForSeconds ??= new WaitForSecondsRealtime(setTutorialImageInteractableDelay);
+        yield return setTutorialImageInteractableWaitForSeconds;
+        SetInteractableTapToContinueButtons(true);
+    }
+}
