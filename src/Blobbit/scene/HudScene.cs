@@ -430,7 +430,7 @@ public static class HudScene
     static Sprite? keyCapSprite;
     static Sprite KeyCapSprite => keyCapSprite ??= HudSprites.KeyCap();
 
-    static SceneObject Panel(Scene scene, string name, SceneObject parent, bool active)
+    internal static SceneObject Panel(Scene scene, string name, SceneObject parent, bool active)
     {
         var o = scene.CreateObject(name, parent.Transform);
         Stretch(o.AddComponent<RectTransform>());
@@ -438,7 +438,7 @@ public static class HudScene
         return o;
     }
 
-    static void Stretch(RectTransform rect)
+    internal static void Stretch(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
@@ -446,7 +446,7 @@ public static class HudScene
     }
 
     /// <summary>A rectangle of a fixed size whose anchor and pivot are the same point of its parent.</summary>
-    static RectTransform Box(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position)
+    internal static RectTransform Box(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position)
     {
         var rect = scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
@@ -456,7 +456,7 @@ public static class HudScene
     }
 
     /// <summary>A picture centred on <paramref name="anchor"/> of its parent; it takes no touches unless asked.</summary>
-    static Image Picture(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position, Sprite sprite, Color color, bool raycastTarget = false)
+    internal static Image Picture(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position, Sprite sprite, Color color, bool raycastTarget = false)
     {
         var rect = scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = anchor;
@@ -469,7 +469,7 @@ public static class HudScene
         return image;
     }
 
-    static Image Decor(Image image, Color color)
+    internal static Image Decor(Image image, Color color)
     {
         image.Color = color;
         image.RaycastTarget = false; // bars and panels must not swallow the touches meant for the swipe zone
@@ -484,7 +484,7 @@ public static class HudScene
     }
 
     /// <summary>A label placed by its object's rectangle.</summary>
-    static Label TextIn(SceneObject owner, string text, float size, TextAlignment alignment, Color color)
+    internal static Label TextIn(SceneObject owner, string text, float size, TextAlignment alignment, Color color)
     {
         var label = owner.AddComponent<Label>();
         label.Text = text;
@@ -513,7 +513,7 @@ public static class HudScene
         return label;
     }
 
-    static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, FeedbackTimeMode mode, params FeedbackStep[] steps)
+    internal static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, FeedbackTimeMode mode, params FeedbackStep[] steps)
     {
         var sequence = scene.CreateObject(name, host.Transform).AddComponent<FeedbackSequence>();
         sequence.TimeMode = mode;
