@@ -26,7 +26,8 @@ public static class BossScene
     // ---- tuning: the figure ----
     const int DamagePerHit = 1;                     // one of the hero's three hit points per boss blow
     const float FigureCooldown = 3f;
-    const float AttackSpotDistance = 2.6f;          // in front of the figure, where the hero strikes
+    const float ModelAhead = 4.2f;                   // the figure stands on the last block, which is where the hero stops; the model stands further on
+    const float AttackSpotDistance = 2.6f;          // in front of the model, where the hero strikes
 
     // ---- tuning: the hero's leap and blow ----
     const float ApproachingSpeed = 10f;
@@ -37,7 +38,7 @@ public static class BossScene
     // ---- layout ----
     const float BlockSize = 190f;                   // the hero zone's width: one prompt block (a 4-block prompt leaves the screen within 10 blocks)
     const float LaneHeight = 176f;
-    const float LaneY = 0.66f;                      // fraction of the screen's height
+    const float LaneY = 0.555f;                     // fraction of the screen's height: between the finish overlay's title and the fight
     const float ZoneX = 60f;
     const float ZoneHeight = 168f;
     const float PromptHeight = 118f;
@@ -87,12 +88,13 @@ public static class BossScene
     {
         var o = scene.CreateObject("Boss Figure");
         var figure = o.AddComponent<FinishSkeletonController>();
-        BossModel.Create(scene, o.Transform);
-        var spot = ModelKit.Marker(scene, o, "Boss Attacking Spot", new Vector3(0f, 0f, AttackSpotDistance));
+        // The figure faces the hero along its +Z, so "further on" is its -Z.
+        BossModel.Create(scene, o.Transform).Transform.LocalPosition = new Vector3(0f, 0f, -ModelAhead);
+        var spot = ModelKit.Marker(scene, o, "Boss Attacking Spot", new Vector3(0f, 0f, AttackSpotDistance - ModelAhead));
         var sounds = BossSounds.Shared;
 
-        var hitBurst = Burst(scene, o, "Hit Burst", 20, 0.6f, 6f, 0.28f, new Vector3(0f, 1.4f, 1.1f));
-        var deathBurst = Burst(scene, o, "Death Burst", 48, 1.1f, 8f, 0.36f, new Vector3(0f, 1.2f, 0f));
+        var hitBurst = Burst(scene, o, "Hit Burst", 20, 0.6f, 6f, 0.28f, new Vector3(0f, 1.4f, 1.1f - ModelAhead));
+        var deathBurst = Burst(scene, o, "Death Burst", 48, 1.1f, 8f, 0.36f, new Vector3(0f, 1.2f, -ModelAhead));
         figure.damagePerHit = DamagePerHit;
         figure.attackStartTime = BossAnimator.AttackLength * BossAnimator.AttackImpact;
         figure.cooldownTime = FigureCooldown;
@@ -180,7 +182,8 @@ public static class BossScene
         var spawns = Box(scene, "Prompt Spawns", lane.SceneObject, new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero);
         var zone = HeroZone(scene, lane.SceneObject);
 
-        var health = Box(scene, "Boss Health", root, new Vector2(0.5f, 1f), new Vector2(700f, 150f), new Vector2(0f, -330f));
+        var health = Box(scene, "Boss Health", root, new Vector2(0.5f, LaneY), new Vector2(700f, 150f), new Vector2(0f, LaneHeight * 0.5f + 16f));
+        health.Pivot = new Vector2(0.5f, 0f);
         var title = Box(scene, "Boss Title", health.SceneObject, new Vector2(0.5f, 1f), new Vector2(700f, 60f), Vector2.Zero);
         TextIn(title.SceneObject, "BOSS", 52f, TextAlignment.Center, TitleColor);
         var pips = Box(scene, "Boss Pips", health.SceneObject, new Vector2(0.5f, 0f), new Vector2(700f, PipSize), new Vector2(0f, 20f));

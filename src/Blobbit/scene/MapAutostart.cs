@@ -8,10 +8,10 @@ namespace com.Quarnel.Blobbit;
 /// <summary>
 /// Stand-in for the splash, the main menu and the result screen until they land: once the start-up load has been
 /// answered it starts a LEVEL run (level 1 at least, so the tutorial screens are not needed); after a death it plays
-/// the map again, and when the hero stands at its finish block (the boss fight comes later) it starts the next run on a
-/// newly chosen map.
+/// the map again, and once the boss is beaten it starts the next run on a newly chosen map.
 /// </summary>
-public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventArgs>, ISubscriber<OnPlayerDeathEventArgs>
+public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventArgs>, ISubscriber<OnPlayerDeathEventArgs>,
+    ISubscriber<OnBossDeathEventArgs>
 {
     internal MasterGameManager masterGameManager = null!;
     internal PlayerController hero = null!;
@@ -20,17 +20,21 @@ public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventAr
     internal GameModeType mode = GameModeType.LEVEL;
 
     bool died;
+    bool bossDied;
 
     protected override void OnCreate()
     {
         var bus = ServiceProvider.GetService<IEventAggregator>()!;
         bus.Subscribe<OnLoadSaveEntryEventArgs>(this);
         bus.Subscribe<OnPlayerDeathEventArgs>(this);
+        bus.Subscribe<OnBossDeathEventArgs>(this);
     }
 
     public void Handler(object sender, OnLoadSaveEntryEventArgs e) => StartRoutine(Runs());
 
     public void Handler(object sender, OnPlayerDeathEventArgs e) => died = true;
+
+    public void Handler(object sender, OnBossDeathEventArgs e) => bossDied = true;
 
     IEnumerator Runs()
     {
@@ -39,8 +43,8 @@ public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventAr
         masterGameManager.OnPlayButton((int)mode);
         while (true)
         {
-            died = false;
-            yield return new WaitUntil(() => died || masterGameManager.CurrentGameState == GameState.BOSS_FIGHT);
+            died = bossDied = false;
+            yield return new WaitUntil(() => died || bossDied);
             if (died)
             {
                 yield return new WaitForSeconds(secondsAfterDeath);
