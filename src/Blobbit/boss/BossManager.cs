@@ -71,6 +71,8 @@ public class BossManager : Component,
     // Head first. A list, so a vanishing prompt can leave it wherever it stands.
     List<BossArea> promptsQueue = null!;
     bool finishedSpawningWave;
+    // The figure died in this fight and its death has not been announced yet.
+    bool bossDeathPending;
     Routine? promptsGenerationRoutine;
     Routine? spawningRoutine;
     Routine? restartRoutine;
@@ -265,6 +267,7 @@ public class BossManager : Component,
     public void Handler(object sender, OnPlayerReachedFinishBlockEventArgs e)
     {
         isActive = true;
+        bossDeathPending = false;
         // A belt left running would add its distance to the new one's: blocks would come twice as fast.
         StopPromptsGenerationRountine();
         promptsGenerationRoutine = StartRoutine(GenerateBossPrompts());
@@ -459,12 +462,17 @@ public class BossManager : Component,
     void OnHeroReachedOriginalPositionHandler()
     {
         Bus.Invoke(this, new OnEnableInputs());
-        if (!isActive) Bus.Invoke(this, new OnBossDeathEventArgs(0));
+        // Announced once, and only for a boss that died: a later return (a stray leap after the death, or one
+        // after a progression step) must not end the map or raise the level again.
+        if (isActive || !bossDeathPending) return;
+        bossDeathPending = false;
+        Bus.Invoke(this, new OnBossDeathEventArgs(0));
     }
 
     void OnBossDeathHandler()
     {
         _Reset();
+        bossDeathPending = true;
         // The belt has stopped, so prompts still out would never count their way back; they fade out instead.
         VanishPromptsOnScreen();
     }
@@ -542,6 +550,7 @@ public class BossManager : Component,
     public void Handler(object sender, OnMapExitEventArgs e)
     {
         _Reset();
+        bossDeathPending = false;
         bossUIController._Reset();
         bossFightController.Activate(false);
         // Nothing of this map's fight may fire in the next map: no delayed restart, set-up or wave pause.

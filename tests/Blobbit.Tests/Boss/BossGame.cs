@@ -10,8 +10,8 @@ using com.Quarnel.Engine;
 namespace Blobbit.Tests.Boss;
 
 /// <summary>
-/// The real scene with the real hero and an empty, short track, so each test reaches the boss fight within a few
-/// seconds of play. Besides the hero's records it logs the map cycle's (boss death, progression, save) and the boss
+/// The real scene with the real hero and an empty track, short in LEVEL (the endless modes keep their own length),
+/// so each test reaches the boss fight within a few seconds of play. Besides the hero's records it logs the map cycle's (boss death, progression, save) and the boss
 /// fight's input switches, and lets a test shape the waves before the fight starts.
 /// </summary>
 sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<OnEnableInputs>
@@ -22,6 +22,7 @@ sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<O
     public readonly RecordLog Cycle = new();
     /// <summary>"Disable" and "Enable" as the boss fight switched the HUD's inputs.</summary>
     public readonly List<string> Inputs = [];
+    readonly bool shortTrack;
 
     public BossGame(int seed = 7, bool shortTrack = true)
     {
@@ -32,11 +33,7 @@ sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<O
         w.Obstacles.obstacleSpawnChance = 0f;
         w.Pickables.spawnChancePerBlock = 0f;
         w.Track.splitChance = 0;
-        if (shortTrack)
-        {
-            w.Track.overrideMapTime = true;
-            w.Track.mapBlockCount = ShortTrackBlocks;
-        }
+        this.shortTrack = shortTrack;
         Cycle.Attach(HeroGame.Bus);
         HeroGame.Bus.Subscribe<OnDisableInputs>(this);
         HeroGame.Bus.Subscribe<OnEnableInputs>(this);
@@ -61,11 +58,16 @@ sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<O
         Manager.minBlocksBetweenSpawns = gap;
     }
 
-    /// <summary>Plays the map up to the finish block, where the fight begins.</summary>
+    /// <summary>Plays the map up to the finish block, where the fight begins (the track player meets whatever comes).</summary>
     public void StartFight(GameModeType mode = GameModeType.LEVEL, int level = 1)
     {
+        // The endless modes count their segments themselves: a fixed block count would never end one.
+        Game.World.Track.overrideMapTime = shortTrack && mode == GameModeType.LEVEL;
+        Game.World.Track.mapBlockCount = ShortTrackBlocks;
         Game.Play(mode, level);
-        RunUntil(() => Game.State == PlayerStateType.BOSS_FIGHT, 20000, "the finish block");
+        new BossAutoPlayer(Game).PlayUntil(() => Game.State == PlayerStateType.BOSS_FIGHT, 20000, "the finish block");
+        Controls.HoldAttack(false);
+        Controls.HoldColor(false);
     }
 
     public void RunUntil(Func<bool> condition, int maxFrames, string what) => Host.RunUntil(condition, maxFrames, what);

@@ -1,4 +1,5 @@
 using com.Quarnel.Blobbit;
+using com.Quarnel.Blobbit.UnitControllers;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -10,15 +11,7 @@ public class Scratch(ITestOutputHelper output)
     public void Look()
     {
         using var g = new BossGame();
-        g.PromptsOf(4, gap: 1);
-        g.StartFight();
-        g.Judge.Activate(false);
-        int blocks = 0;
-        var seen = new System.Collections.Generic.HashSet<com.Quarnel.Blobbit.UI.BossArea>();
-        g.Manager.OnPromptBlockMoved += () => { foreach (var p in g.Manager.PromptsQueue) if (seen.Add(p)) output.WriteLine($"new at {blocks + 1}"); };
-        g.Manager.OnPromptBlockMoved += () => { blocks++; output.WriteLine($"block {blocks} q {g.Manager.PromptsQueue.Count} on {g.Manager.PromptsOnScreen.Count} state {g.Manager.CurrentBossControllerState}"); };
-        g.Manager.OnWaveFinished += () => output.WriteLine("wave finished");
-        g.RunUntil(() => blocks >= 12, 3000, "x");
-        foreach (var p in g.Game.Problems) output.WriteLine(p);
+        g.Game.Play(GameModeType.INFINITY, 1);
+        for (int i = 0; i < 3000; i++) { g.Host.Step(1); if (i % 300 == 0) output.WriteLine($"{i} x {g.HeroPosition.X} st {g.Game.State} gs {g.Game.Master.CurrentGameState} {string.Join(",", g.Cycle.Names)} blocks {g.Game.World.Track.mapBlockCount}"); }
     }
 }
