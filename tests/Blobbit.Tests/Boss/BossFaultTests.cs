@@ -119,21 +119,30 @@ public class BossFaultTests
     public void A_vanishing_prompt_leaves_the_queue_itself_and_a_newer_prompt_keeps_its_place()
     {
         using var g = new BossGame();
-        // Long vanishes, so a new wave's prompt arrives while the lost one's prompts still vanish.
+        // Long vanishes, so the next wave's prompt is queued while the lost wave's prompts still vanish.
         foreach (var template in g.Manager.promptTemplates)
             template!.GetComponent<BossArea>()!.OnVanishFeedbacks.Steps[0].Duration = 2f;
+        g.Manager.timeBetweenPromptsWaves = 5f;
         g.PromptsOf(1, gap: 1);
-        int fightFrames = 0;
         g.StartFight();
-        // The first wave pause ends 3 s into the fight: lose the wave just before it.
-        g.RunUntil(() => ++fightFrames >= 170, 400, "nearly 3 s of fight");
-        Assert.NotEmpty(g.Manager.PromptsQueue);
+        double fightStart = Time.GameTime;
+        g.RunUntil(() => g.Head != null, 600, "a prompt");
+        var done = g.Head!;
+        g.RunUntilCurrent(done);
+        g.Host.Step(1);
+        g.MatchColour(done);
+        g.Controls.HoldAttack(true);
+        g.Host.Step(1);
+        g.Controls.HoldAttack(false);
+        Assert.True(done.DequeuedEarlier, "a completed prompt stays on the lane, already dequeued");
+        // The first wave pause ends 5 s into the fight and opens the next wave: lose this one just before.
+        g.RunUntil(() => Time.GameTime - fightStart >= 4.85, 400, "nearly 5 s of fight");
         var lost = g.Manager.PromptsOnScreen.ToList();
+        Assert.Contains(done, lost);
         g.Judge.TakeDamage();
         g.RunUntil(() => g.Manager.PromptsOnScreen.Any(p => p.IsActive), 120, "a prompt of the next wave");
         var fresh = g.Manager.PromptsOnScreen.First(p => p.IsActive);
         Assert.DoesNotContain(fresh, lost);
-        Assert.Contains(fresh, g.Manager.PromptsQueue);
         g.RunUntil(() => lost.All(p => !p.SceneObject.ActiveSelf), 200, "the vanish");
         Assert.Same(fresh, g.Head);
         Assert.Same(fresh, g.Judge.NextArea);
