@@ -179,6 +179,13 @@ public static class BossScene
         lane.AnchorMax = new Vector2(1f, LaneY);
         lane.Pivot = new Vector2(0.5f, 0.5f);
         Decor(lane.SceneObject.AddComponent<Image>(), LaneColor);
+        foreach (float edge in new[] { 0f, 1f })
+        {
+            var line = Box(scene, edge == 0f ? "Lane Bottom" : "Lane Top", lane.SceneObject, new Vector2(0f, edge), new Vector2(0f, 4f), Vector2.Zero);
+            line.AnchorMax = new Vector2(1f, edge);
+            line.Pivot = new Vector2(0.5f, 0.5f);
+            Decor(line.SceneObject.AddComponent<Image>(), DividerColor);
+        }
         var spawns = Box(scene, "Prompt Spawns", lane.SceneObject, new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero);
         var zone = HeroZone(scene, lane.SceneObject);
 
