@@ -114,15 +114,7 @@ public static class BossScene
         var o = scene.CreateChild(figure, name);
         o.Transform.LocalPosition = at;
         var p = o.AddComponent<ParticleSystem>();
-        p.BurstCount = count;
-        p.MaxParticles = count * 2;
-        p.Lifetime = lifetime;
-        p.StartSpeed = speed;
-        p.StartSize = size;
-        p.StartColor = BossBurstColor;
-        p.Gravity = new Vector3(0f, -14f, 0f);
-        p.UpwardBias = 0.8f;
-        p.Glow = 0.35f;
+        ParticleTemplates.Setup(p, BossBurstColor, count, lifetime, speed, size, gravity: -14f, upwardBias: 0.8f, glow: 0.35f);
         return p;
     }
 

@@ -57,17 +57,7 @@ sealed class BossAutoPlayer(HeroGame game)
     }
 
     /// <summary>Plays until <paramref name="done"/> holds, one frame at a time.</summary>
-    public void PlayUntil(Func<bool> done, int maxFrames, string what)
-    {
-        for (int frame = 0; frame < maxFrames; frame++)
-        {
-            if (done()) return;
-            Think();
-            game.Host.Step(1);
-        }
-        throw new TimeoutException($"The automatic player did not reach {what} within {maxFrames} frames " +
-            $"(state {game.State}, records: {string.Join(", ", game.Records.Cycle)}).");
-    }
+    public void PlayUntil(Func<bool> done, int maxFrames, string what) => AutoPlayer.PlayUntil(game, Think, done, maxFrames, what);
 
     // The leftmost prompt on the lane that still slides, is not finished and has not passed the zone.
     BossArea? NextPrompt(float zoneLeft)

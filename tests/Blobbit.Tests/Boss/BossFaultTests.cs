@@ -20,13 +20,10 @@ public class BossFaultTests
         g.StartFight();
         g.RunUntil(() => g.Head != null, 600, "a prompt");
         var prompt = g.Head!;
-        g.RunUntilCurrent(prompt);
-        g.Host.Step(1);
-        g.MatchColour(prompt);
         Log.AddListener(listener);
         try
         {
-            g.Controls.HoldAttack(true);
+            g.PressWhenCurrent(prompt);
             g.Host.Step(1);
             Assert.Equal(1, BossGame.LitSegments(prompt));
             g.Host.Loop.Frame(Time.MaxDeltaTime);
@@ -128,12 +125,7 @@ public class BossFaultTests
         double fightStart = Time.GameTime;
         g.RunUntil(() => g.Head != null, 600, "a prompt");
         var done = g.Head!;
-        g.RunUntilCurrent(done);
-        g.Host.Step(1);
-        g.MatchColour(done);
-        g.Controls.HoldAttack(true);
-        g.Host.Step(1);
-        g.Controls.HoldAttack(false);
+        g.TapWhenCurrent(done);
         Assert.True(done.DequeuedEarlier, "a completed prompt stays on the lane, already dequeued");
         // The first wave pause ends 5 s into the fight and opens the next wave: lose this one just before.
         g.RunUntil(() => Time.GameTime - fightStart >= 4.85, 400, "nearly 5 s of fight");
@@ -148,10 +140,7 @@ public class BossFaultTests
         Assert.Same(fresh, g.Judge.NextArea);
 
         // The new prompt is judged as any other.
-        g.RunUntilCurrent(fresh);
-        g.Host.Step(1);
-        g.MatchColour(fresh);
-        g.Controls.HoldAttack(true);
+        g.PressWhenCurrent(fresh);
         g.Host.Step(1);
         Assert.Equal(1, BossGame.LitSegments(fresh));
     }
@@ -171,13 +160,8 @@ public class BossFaultTests
         g.StartFight();
         g.RunUntil(() => g.Head != null, 900, "a prompt");
         var first = g.Head!;
-        g.RunUntilCurrent(first, 3000);
-        g.Host.Step(1);
-        if (!miss)
-        {
-            g.MatchColour(first, match: false);
-            g.Controls.HoldAttack(true);
-        }
+        if (miss) g.RunUntilCurrent(first, 3000);
+        else g.PressWhenCurrent(first, match: false, maxFrames: 3000);
         g.RunUntil(() => lost > 0, 600, "the lost wave");
         g.Controls.HoldAttack(false);
         var stopped = g.Manager.PromptsOnScreen.Where(p => !p.IsActive).ToList();
@@ -195,10 +179,7 @@ public class BossFaultTests
         g.RunUntil(() => stopped.All(p => !p.SceneObject.ActiveSelf), 120, "the vanish");
         g.RunUntil(() => g.Head is { IsActive: true }, 2400, "the next wave");
         var next = g.Head!;
-        g.RunUntilCurrent(next, 3000);
-        g.Host.Step(1);
-        g.MatchColour(next);
-        g.Controls.HoldAttack(true);
+        g.PressWhenCurrent(next, maxFrames: 3000);
         g.Host.Step(1);
         Assert.Equal(1, BossGame.LitSegments(next));
         Assert.Equal(1, g.Judge.KillCount);
@@ -224,10 +205,7 @@ public class BossFaultTests
         Assert.Equal(0, blocks);
         g.RunUntil(() => g.Game.State == PlayerStateType.BOSS_FIGHT, 20000, "the next fight");
         Assert.Equal(0, blocks);
-        // One belt in the new fight: one block per block length of travel.
-        int frames = g.Host.RunUntil(() => blocks >= 4, 600, "four prompt blocks");
-        float perBlock = g.BossHud.AreaBlockSize / g.Manager.GetCurrentSpeedScaled();
-        Assert.InRange(frames / 60f / 4f, perBlock * 0.9f, perBlock * 1.2f);
+        AssertOneBelt(g);
         Assert.Empty(g.Game.Problems);
     }
 
@@ -238,6 +216,12 @@ public class BossFaultTests
         g.PromptsOf(1, gap: 2);
         g.StartFight();
         g.Manager.Handler(this, new OnPlayerReachedFinishBlockEventArgs());
+        AssertOneBelt(g);
+    }
+
+    // One belt runs: prompt blocks come one per block length of travel at the phase's speed, not twice as often.
+    static void AssertOneBelt(BossGame g)
+    {
         int blocks = 0;
         g.Manager.OnPromptBlockMoved += () => blocks++;
         int frames = g.Host.RunUntil(() => blocks >= 4, 600, "four prompt blocks");

@@ -27,12 +27,7 @@ sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<O
     public BossGame(int seed = 7, bool shortTrack = true)
     {
         Game = new HeroGame(seed, busyTrack: false);
-        var w = Game.World;
-        w.Slimes.overrideSpawnChancePerBlock = true;
-        w.Slimes.spawnChancePerBlock = 0f;
-        w.Obstacles.obstacleSpawnChance = 0f;
-        w.Pickables.spawnChancePerBlock = 0f;
-        w.Track.splitChance = 0;
+        TestGame.EmptyTrack(Game.World);
         this.shortTrack = shortTrack;
         Cycle.Attach(HeroGame.Bus);
         HeroGame.Bus.Subscribe<OnDisableInputs>(this);
@@ -88,6 +83,26 @@ sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<O
     /// <summary>Runs until <paramref name="prompt"/> has been taken by the judge (it is the current, open prompt).</summary>
     public void RunUntilCurrent(BossArea prompt, int maxFrames = 2000) =>
         RunUntil(() => Judge.CurrentArea == prompt && Judge.CanAttack, maxFrames, "the prompt to reach the hero zone");
+
+    /// <summary>
+    /// Waits until the judge takes <paramref name="prompt"/>, lets it see the attack button up once (a press counts
+    /// only after that), then presses in the prompt's colour (or the other one); returns with the button held.
+    /// </summary>
+    public void PressWhenCurrent(BossArea prompt, bool match = true, int maxFrames = 2000)
+    {
+        RunUntilCurrent(prompt, maxFrames);
+        Host.Step(1);
+        MatchColour(prompt, match);
+        Controls.HoldAttack(true);
+    }
+
+    /// <summary>A tap on <paramref name="prompt"/> once the judge has taken it: pressed for one frame.</summary>
+    public void TapWhenCurrent(BossArea prompt)
+    {
+        PressWhenCurrent(prompt);
+        Host.Step(1);
+        Controls.HoldAttack(false);
+    }
 
     /// <summary>Gives the hero the colour that completes <paramref name="prompt"/> (or the other one).</summary>
     public void MatchColour(BossArea prompt, bool match = true)

@@ -200,12 +200,7 @@ public class BossWaveTests
         g.StartFight();
         g.RunUntil(() => g.Head != null, 600, "a prompt");
         var first = g.Head!;
-        g.RunUntilCurrent(first);
-        g.Host.Step(1);
-        g.MatchColour(first);
-        g.Controls.HoldAttack(true);
-        g.Host.Step(1);
-        g.Controls.HoldAttack(false);
+        g.TapWhenCurrent(first);
         Assert.True(first.DequeuedEarlier);
         var onLane = g.Manager.PromptsOnScreen.ToList();
         Assert.True(onLane.Count >= 2);
@@ -232,12 +227,7 @@ public class BossWaveTests
         g.Manager.OnNextPrompt += _ => heads++;
         g.RunUntil(() => g.Head != null, 600, "a prompt");
         var prompt = g.Head!;
-        g.RunUntilCurrent(prompt);
-        g.Host.Step(1);
-        g.MatchColour(prompt);
-        g.Controls.HoldAttack(true);
-        g.Host.Step(1);
-        g.Controls.HoldAttack(false);
+        g.TapWhenCurrent(prompt);
         Assert.Equal(2, heads); // queued as the head, then the tap moved the queue on
         Assert.True(prompt.DequeuedEarlier);
         g.Manager.OnPromptBlockMoved += () => blocks++;

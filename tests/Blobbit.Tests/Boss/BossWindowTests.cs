@@ -32,11 +32,7 @@ public sealed class BossWindowTests : IDisposable
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit boss test" }, out var backend, out string error), error);
         backend.PaceFrames = false;
         var world = GameScene.Build(autostart: false);
-        world.Slimes.overrideSpawnChancePerBlock = true;
-        world.Slimes.spawnChancePerBlock = 0f;
-        world.Obstacles.obstacleSpawnChance = 0f;
-        world.Pickables.spawnChancePerBlock = 0f;
-        world.Track.splitChance = 0;
+        Blobbit.Tests.Game.TestGame.EmptyTrack(world);
         world.Track.overrideMapTime = true;
         world.Track.mapBlockCount = 30;
         LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
