@@ -30,7 +30,14 @@ internal static class ParticleTemplates
         float gravity, float upwardBias, float glow)
     {
         var template = scene.CreateTemplate(name);
-        var p = template.AddComponent<ParticleSystem>();
+        Setup(template.AddComponent<ParticleSystem>(), color, count, lifetime, speed, size, gravity, upwardBias, glow);
+        return template;
+    }
+
+    /// <summary>Tunes a burst: <paramref name="count"/> pieces thrown at once, room for two bursts in flight.</summary>
+    public static void Setup(ParticleSystem p, Color color, int count, float lifetime, float speed, float size,
+        float gravity, float upwardBias, float glow)
+    {
         p.BurstCount = count;
         p.MaxParticles = count * 2;
         p.Lifetime = lifetime;
@@ -40,6 +47,5 @@ internal static class ParticleTemplates
         p.Gravity = new Vector3(0f, gravity, 0f);
         p.UpwardBias = upwardBias;
         p.Glow = glow;
-        return template;
     }
 }

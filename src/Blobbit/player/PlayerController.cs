@@ -45,6 +45,7 @@ public class PlayerController : Component,
     AttackController attackController = null!;
     PlayerDetectionController? detectionController;
     PickableController? pickableController;
+    BossFightController bossFightController = null!;
     IPlayerVisualsAdapter playerVisualsAdapter = null!;
     Animator? animator;
     IInputService input = null!;
@@ -89,6 +90,7 @@ public class PlayerController : Component,
         attackController.OnDeath += deathHandler;
         detectionController = GetComponent<PlayerDetectionController>();
         pickableController = GetComponent<PickableController>();
+        bossFightController = GetComponent<BossFightController>()!;
         if (backgroundTransform != null)
         {
             originalBGPosition = backgroundTransform.LocalPosition;
@@ -130,7 +132,7 @@ public class PlayerController : Component,
             [PlayerStateType.JUMP] = new PlayerJumpState(m, movementController, input, attackController),
             [PlayerStateType.SLIDE] = new PlayerSlideState(m, movementController, input, attackController),
             [PlayerStateType.WALL_SLAM] = new PlayerWallSlamState(m, movementController),
-            [PlayerStateType.BOSS_FIGHT] = new PlayerBossFightState(m),
+            [PlayerStateType.BOSS_FIGHT] = new PlayerBossFightState(m, bossFightController),
             [PlayerStateType.SWIPE_AREA] = new PlayerSwipeState(m, movementController, attackController),
         };
         m.Init(states);
@@ -205,6 +207,7 @@ public class PlayerController : Component,
     {
         attackController.Activate(false);
         HeroOn(false);
+        bossFightController.Activate(true);
         if (Master != null) Master.CurrentGameState = GameState.MOVING_TOWARDS_BOSS;
         if (!decelerateAtEnd) return;
         var stop = mapSpawner.GetPositionOfBlockFromEnd(blocksFromEndStop - BrakeBlocksBeforeStop);
@@ -256,6 +259,7 @@ public class PlayerController : Component,
                 stateMachine.ChangeState(PlayerStateType.BOSS_FIGHT);
                 attackController.ResurrectHero();
                 playerVisualsAdapter.Resurrect();
+                bossFightController.ReActivate();
                 return;
             case GameState.IN_LEVEL:
                 attackController.Activate(true);
@@ -272,6 +276,7 @@ public class PlayerController : Component,
                 movementController.StartMoving();
                 stateMachine.ChangeState(PlayerStateType.RUN);
                 HeroOn(false);
+                bossFightController.Activate(true);
                 break;
             default:
                 return;
@@ -301,7 +306,9 @@ public class PlayerController : Component,
         HeroOn(false);
         ShowHeroArea(false);
         stateMachine.ChangeState(PlayerStateType.DEATH);
-        Bus.Invoke(this, new OnPlayerDeathEventArgs(false));
+        bool bossDeath = bossFightController.IsActive;
+        Bus.Invoke(this, new OnPlayerDeathEventArgs(bossDeath));
+        if (bossDeath) bossFightController.Activate(false);
         mapSpawner.pauseSpawning = false;
     }
 

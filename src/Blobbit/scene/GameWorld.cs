@@ -20,6 +20,8 @@ public sealed class GameWorld
     public required PickableSpawner Pickables { get; init; }
     public required Transform Hero { get; init; }
     public required HeroRig HeroRig { get; init; }
+    /// <summary>The boss fight: manager, figure, boss HUD and the hero's judge.</summary>
+    public required BossRig Boss { get; init; }
     public required Camera Camera { get; init; }
     public required InGameUIController Hud { get; init; }
     public required FinishUIController FinishOverlay { get; init; }

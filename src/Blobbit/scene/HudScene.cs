@@ -438,7 +438,7 @@ public static class HudScene
         return o;
     }
 
-    static void Stretch(RectTransform rect)
+    internal static void Stretch(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;

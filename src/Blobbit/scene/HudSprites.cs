@@ -11,7 +11,7 @@ internal static class HudSprites
     const int Samples = 4;
 
     /// <summary>Shape tests in unit coordinates: x and y from -0.5 to 0.5, y up.</summary>
-    delegate bool Inside(float x, float y);
+    internal delegate bool Inside(float x, float y);
 
     /// <summary>A thick arrow pointing right (turn the image for the other directions).</summary>
     public static Sprite Arrow() => Paint("Swipe Arrow", 128, 128, Color.white, (x, y) =>
@@ -84,7 +84,7 @@ internal static class HudSprites
         return qx * qx + qy * qy <= r * r;
     }
 
-    static Sprite Paint(string name, int width, int height, Color color, Inside inside)
+    internal static Sprite Paint(string name, int width, int height, Color color, Inside inside)
     {
         var px = new byte[width * height * 4];
         for (int y = 0; y < height; y++)

@@ -131,6 +131,7 @@ public static class TrackScene
             Colors = content.Colors, BlocksFromEndStop = BlocksFromEndStop,
             RaycastBlockables = TapBlockers(hud), PickableLayerMask = LayerMask.GetMask(PickableLayerName),
         }, hero);
+        var boss = BossScene.Build(scene, rig, hud, track);
 
         CameraRig(scene, camera, hero.Transform, track);
         Scenery(scene, rig, content, track, camera);
@@ -146,8 +147,8 @@ public static class TrackScene
         {
             Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track,
             SideSpawners = sides, Obstacles = obstacles, Slimes = slimes, Pickables = pickables, Hero = hero.Transform,
-            HeroRig = rig, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Result = result, TutorialSlides = slides,
-            Autostart = auto,
+            HeroRig = rig, Boss = boss, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Result = result,
+            TutorialSlides = slides, Autostart = auto,
         };
     }
 

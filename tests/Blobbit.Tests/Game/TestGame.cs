@@ -38,14 +38,7 @@ sealed class TestGame : IDisposable
         SingletonStatics.ResetAll();
         GameRandom.Seed(seed);
         World = GameScene.Build(autostart);
-        if (emptyTrack)
-        {
-            World.Slimes.overrideSpawnChancePerBlock = true;
-            World.Slimes.spawnChancePerBlock = 0f;
-            World.Obstacles.obstacleSpawnChance = 0f;
-            World.Pickables.spawnChancePerBlock = 0f;
-            World.Track.splitChance = 0;
-        }
+        if (emptyTrack) EmptyTrack(World);
         LocalSaveService.SavePath = SavePath;
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
         ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
@@ -56,6 +49,16 @@ sealed class TestGame : IDisposable
         Host.Begin();
         Records.Attach(Bus);
         Host.Step(5); // first frame plus the three frames before the start-up load
+    }
+
+    /// <summary>No slimes, obstacles, pickables or splits on the world's track.</summary>
+    public static void EmptyTrack(GameWorld world)
+    {
+        world.Slimes.overrideSpawnChancePerBlock = true;
+        world.Slimes.spawnChancePerBlock = 0f;
+        world.Obstacles.obstacleSpawnChance = 0f;
+        world.Pickables.spawnChancePerBlock = 0f;
+        world.Track.splitChance = 0;
     }
 
     public string SavePath => Path.Combine(Data.Path, "main.save");

@@ -43,12 +43,15 @@ sealed class AutoPlayer(HeroGame game)
     }
 
     /// <summary>Plays until <paramref name="done"/> holds, one frame at a time.</summary>
-    public void PlayUntil(Func<bool> done, int maxFrames, string what)
+    public void PlayUntil(Func<bool> done, int maxFrames, string what) => PlayUntil(game, Think, done, maxFrames, what);
+
+    /// <summary>Lets <paramref name="think"/> set the buttons before every frame until <paramref name="done"/> holds.</summary>
+    public static void PlayUntil(HeroGame game, Action think, Func<bool> done, int maxFrames, string what)
     {
         for (int frame = 0; frame < maxFrames; frame++)
         {
             if (done()) return;
-            Think();
+            think();
             game.Host.Step(1);
         }
         throw new TimeoutException($"The automatic player did not reach {what} within {maxFrames} frames " +
