@@ -28,8 +28,8 @@ public class FinishManager : Component,
     /// <summary>Seconds of real time from the countdown's end to the timer-finished record.</summary>
     internal float delayBeforeCompleteScreen;
     internal FinishUIController finishUI = null!;
-    /// <summary>The boss figure, carrying <see cref="FinishSkeletonController"/>.</summary>
-    internal SceneObject skeletonKing = null!;
+    /// <summary>The boss figure, carrying <see cref="FinishSkeletonController"/>; a scene without one shows none.</summary>
+    internal SceneObject? skeletonKing;
 
     // ---- run time ----
     int tapCount;
@@ -59,7 +59,7 @@ public class FinishManager : Component,
 
     static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
 
-    FinishSkeletonController? Skeleton => skeletonKing.GetComponent<FinishSkeletonController>();
+    FinishSkeletonController? Skeleton => skeletonKing?.GetComponent<FinishSkeletonController>();
 
     protected override void OnStart()
     {
@@ -70,7 +70,7 @@ public class FinishManager : Component,
         bus.Subscribe<OnMapStartEventArgs>(this);
         finishUI.SetupTapButton(tapHandler);
         finishUI.EnableKickButton(false);
-        skeletonKing.SetActive(false);
+        skeletonKing?.SetActive(false);
     }
 
     public void Handler(object sender, OnMapStartEventArgs e) => isTutorial = e.Level == 0;
@@ -81,8 +81,11 @@ public class FinishManager : Component,
         finishUI.UpdateTapCountText("");
         finishUI.SetKickSlider(0f, 1f);
         tapCount = 0;
-        skeletonKing.SetActive(true);
-        skeletonKing.Transform.Position = e.LastBlockPosition;
+        if (skeletonKing != null)
+        {
+            skeletonKing.SetActive(true);
+            skeletonKing.Transform.Position = e.LastBlockPosition;
+        }
         sliderPos = 0f;
         countDownFinished = false;
     }
@@ -100,7 +103,7 @@ public class FinishManager : Component,
     public void Handler(object sender, OnMapExitEventArgs e)
     {
         Skeleton?._Reset();
-        skeletonKing.SetActive(false);
+        skeletonKing?.SetActive(false);
         StopSliderRoutine();
     }
 

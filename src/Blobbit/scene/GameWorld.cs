@@ -24,5 +24,6 @@ public sealed class GameWorld
     public required InGameUIController Hud { get; init; }
     public required FinishUIController FinishOverlay { get; init; }
     public required LoadiningUIController Curtain { get; init; }
+    public required FinishRig Finish { get; init; }
     public MapAutostart? Autostart { get; init; }
 }

@@ -127,6 +127,8 @@ public static class TrackScene
             RaycastBlockables = TapBlockers(hud), PickableLayerMask = LayerMask.GetMask(PickableLayerName),
         }, hero);
 
+        // The boss figure comes with the boss fight's builder.
+        var finishRig = FinishScene.Build(scene, new FinishLinks { Track = track, Overlay = finish, HeroModel = rig.Model.SceneObject });
         CameraRig(scene, camera, hero.Transform, track);
         Scenery(scene, rig, content, track, camera);
 
@@ -143,6 +145,7 @@ public static class TrackScene
             Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track,
             SideSpawners = sides, Obstacles = obstacles, Slimes = slimes, Pickables = pickables, Hero = hero.Transform,
             HeroRig = rig, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Autostart = auto,
+            Finish = finishRig,
         };
     }
 
