@@ -131,13 +131,15 @@ public static class FinishScene
         group.Alpha = 0f;
         holder.SetActive(false);
 
+        // The sequences live on the overlay's own object, which stays active: the text may come in while the overlay is hidden.
+        var host = overlay.SceneObject;
         var punch = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.7f, 1.12f), new Keyframe(1f, 1f));
         overlay.fastTapTextTransform = rect;
-        overlay.fastTapTextInFeedbacks = Sequence(scene, "Fast Tap Text In", overlayRoot,
+        overlay.fastTapTextInFeedbacks = Sequence(scene, "Fast Tap Text In", host,
             new SetActiveStep { Target = holder, Active = true },
             new CanvasGroupFadeStep { Target = group, From = 0f, To = 1f, Duration = 0.15f },
             new ScaleStep { Target = holder.Transform, From = new Vector3(0.5f), To = Vector3.One, Duration = 0.25f, Curve = punch });
-        overlay.fastTapTextOutFeedbacks = Sequence(scene, "Fast Tap Text Out", overlayRoot,
+        overlay.fastTapTextOutFeedbacks = Sequence(scene, "Fast Tap Text Out", host,
             new CanvasGroupFadeStep { Target = group, FromCurrent = true, To = 0f, Duration = 0.2f },
             new SetActiveStep { Target = holder, Active = false, Delay = 0.2f });
         overlay.pulsateCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
@@ -153,9 +155,9 @@ public static class FinishScene
         number.Color = Color.white;
         number.Alignment = TextAlignment.Center;
         overlay.timerText = number;
-        overlay.countdownIn = Sequence(scene, "Countdown In", overlayRoot,
+        overlay.countdownIn = Sequence(scene, "Countdown In", host,
             new ScaleStep { Target = timer.Transform, From = new Vector3(1.4f), To = Vector3.One, Duration = 0.2f, Curve = punch });
-        overlay.countdownOut = Sequence(scene, "Countdown Out", overlayRoot,
+        overlay.countdownOut = Sequence(scene, "Countdown Out", host,
             new ScaleStep { Target = timer.Transform, FromCurrent = true, To = new Vector3(0.7f), Duration = 0.15f });
     }
 
