@@ -59,7 +59,8 @@ sealed class FinishStage : IDisposable
         viewObject.Transform.SetPositionAndRotation(new Vector3(-8f, 8f, 0f), Rotation.Euler(40f, 90f, 0f));
         var view = viewObject.AddComponent<Camera>();
         var manager = Scene.CreateObject("Game Manager");
-        manager.AddComponent<MasterGameManager>();
+        // A boss death makes it pick the next map.
+        manager.AddComponent<MasterGameManager>().mapInfos = [new MapInfo()];
         manager.AddComponent<TutorialManager>();
         var track = manager.AddComponent<MapSpawner>();
         track.spawnsParent = Scene.CreateObject("Spawns");
