@@ -34,8 +34,8 @@ public static class FinishScene
     static readonly Vector2 BlockOffsetRange = new(-0.07f, 0.07f);
 
     // ---- tuning: ball ----
-    const int BallBlockFromEnd = 3;
-    const float BallShareTowardsNext = 0.55f;
+    const int BallBlockFromEnd = 1;
+    const float BallShareTowardsNext = 0.9f; // just in front of the hero standing at its finish block
     static readonly Vector3 KickImpulse = new(3.2f, 2.0f, 0f);
     const float KickDelay = 0.1f;
     const float MaxFlightTime = 2f;
