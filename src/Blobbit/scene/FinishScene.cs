@@ -35,7 +35,7 @@ public static class FinishScene
 
     // ---- tuning: ball ----
     const int BallBlockFromEnd = 1;
-    const float BallShareTowardsNext = 0.9f; // just in front of the hero standing at its finish block
+    const float BallShareTowardsNext = 1f; // on the last block, between the hero at its finish block and the boss
     static readonly Vector3 KickImpulse = new(3.2f, 2.0f, 0f);
     const float KickDelay = 0.1f;
     const float MaxFlightTime = 2f;

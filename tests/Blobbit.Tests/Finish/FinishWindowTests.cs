@@ -18,7 +18,7 @@ public sealed class FinishWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void At_the_finish_block_the_tower_the_ball_and_the_fight_banner_are_in_view()
+    public void At_the_finish_block_the_tower_and_the_fight_banner_are_in_view()
     {
         SingletonStatics.ResetAll();
         GameRandom.Seed(5);
@@ -50,7 +50,7 @@ public sealed class FinishWindowTests : IDisposable
         var picture = PngPicture.Load(shot);
         int w = picture.Width, h = picture.Height;
         Assert.True(world.Finish.Tower.SceneObject.ActiveSelf && world.Finish.Ball.SceneObject.ActiveSelf);
-        // The tower's violet and mint crates and the ball's coral cap stand in the world below the top bar.
+        // The tower's violet and mint crates stand in the world below the top bar.
         var violet = picture.Find(c => c.B > 170 && c.R > 110 && c.R < 190 && c.G < 140, 0, h / 6, w, h);
         var mint = picture.Find(c => c.G > 170 && c.R < 150 && c.B < 160 && c.G - c.R > 60, 0, h / 6, w, h);
         Assert.True(violet.Count > 80, $"the violet crate was not found ({violet.Count} pixels)");
