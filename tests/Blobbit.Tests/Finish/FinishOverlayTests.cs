@@ -7,15 +7,21 @@ public class FinishOverlayTests
 {
     static float Scale(FinishStage stage) => stage.Overlay.fastTapTextTransform!.Transform.LocalScale.X;
 
+    // A linear pulse between the two scales, at the given phase speed.
+    static void Pulse(FinishStage stage, float smallest, float largest, float speed)
+    {
+        var overlay = stage.Overlay;
+        overlay.pulsateCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        overlay.pulsateScaleRange = new Vector2(smallest, largest);
+        overlay.pulsateSpeed = speed;
+        overlay.EnableTapButtonPulsate(true);
+    }
+
     [Fact]
     public void The_pulse_stays_within_its_range_and_turns_exactly_at_both_ends()
     {
         using var stage = new FinishStage();
-        var overlay = stage.Overlay;
-        overlay.pulsateCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-        overlay.pulsateScaleRange = new Vector2(0.8f, 1.2f);
-        overlay.pulsateSpeed = 1.5f;
-        overlay.EnableTapButtonPulsate(true);
+        Pulse(stage, 0.8f, 1.2f, 1.5f);
         Assert.True(stage.FastTapText.ActiveSelf);
 
         var scales = new List<float> { Scale(stage) };
@@ -38,18 +44,14 @@ public class FinishOverlayTests
     public void Switching_the_pulse_off_stops_it_and_hides_the_text_and_switching_it_on_twice_runs_one_pulse()
     {
         using var stage = new FinishStage();
-        var overlay = stage.Overlay;
-        overlay.pulsateCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-        overlay.pulsateScaleRange = new Vector2(1f, 2f);
-        overlay.pulsateSpeed = 0.6f;
-        overlay.EnableTapButtonPulsate(true);
-        overlay.EnableTapButtonPulsate(true);
+        Pulse(stage, 1f, 2f, 0.6f);
+        stage.Overlay.EnableTapButtonPulsate(true);
         float before = Scale(stage);
         stage.Host.Step();
         // One pulse advances the phase by 0.6/60 a frame, and the scale as much on a linear curve.
         Assert.Equal(0.01f, Scale(stage) - before, 4);
 
-        overlay.EnableTapButtonPulsate(false);
+        stage.Overlay.EnableTapButtonPulsate(false);
         Assert.False(stage.FastTapText.ActiveSelf);
         float held = Scale(stage);
         stage.Host.Step(10);
