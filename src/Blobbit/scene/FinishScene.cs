@@ -44,7 +44,7 @@ public static class FinishScene
     const string FastTapText = "MATCH THE COLOURS!";
     const float FastTapFontSize = 64f;
     static readonly Color FastTapColor = Color.FromHex("#FFD23F");
-    static readonly Vector2 FastTapAnchor = new(0.5f, 0.665f);
+    static readonly Vector2 FastTapAnchor = new(0.5f, 0.49f); // under the boss HUD's prompt belt, over the sky
     static readonly Vector2 FastTapSize = new(1000f, 120f);
     static readonly Vector2 PulseRange = new(0.94f, 1.06f);
     const float PulseSpeed = 1.6f;
