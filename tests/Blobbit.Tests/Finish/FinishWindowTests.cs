@@ -55,7 +55,7 @@ public sealed class FinishWindowTests : IDisposable
         var mint = picture.Find(c => c.G > 170 && c.R < 150 && c.B < 160 && c.G - c.R > 60, 0, h / 6, w, h);
         Assert.True(violet.Count > 80, $"the violet crate was not found ({violet.Count} pixels)");
         Assert.True(mint.Count > 80, $"the mint crate was not found ({mint.Count} pixels)");
-        // The banner's yellow letters sit in the upper middle of the screen.
+        // The banner's yellow letters sit across the middle of the screen, over the sky.
         var banner = picture.Find(c => c.R > 220 && c.G > 180 && c.B < 110, w / 8, 2 * h / 5, 7 * w / 8, 3 * h / 5);
         Assert.True(banner.Count > 150, $"the fight banner was not found ({banner.Count} pixels)");
         Assert.Empty(session.Problems);
