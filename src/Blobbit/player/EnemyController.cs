@@ -66,9 +66,9 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
 
     public float ActualHandleSize => handleManager.ActualHandleSize;
 
-    /// <summary>Called once per instance by the pool that creates it.</summary>
+    /// <summary>Called once per instance by the pool that creates it. The kill configuration is not used.</summary>
     public void Setup(Pool<EnemyController> pool, MapSpawner mapSpawner, SlimeSpawner slimeSpawner, ColorData color,
-        int playerIndexOffset, Action dequeue, SceneObject? particleTemplate, float vibrationAmplitude, float vibrationFrequency)
+        SlimeSegmentKillConfig? killConfig, int playerIndexOffset, Action dequeue, SceneObject? particleTemplate, float vibrationAmplitude, float vibrationFrequency)
     {
         this.pool = pool;
         this.mapSpawner = mapSpawner;

@@ -11,8 +11,6 @@ public sealed class BossRig
     public required FinishSkeletonController Figure { get; init; }
     public required BossUIController Hud { get; init; }
     public required BossFightController Judge { get; init; }
-    /// <summary>Shows and places the figure until the finish manager does.</summary>
-    public required BossFigureStandIn FigureStandIn { get; init; }
     /// <summary>The boss HUD's root, shown only while a fight runs.</summary>
     public required SceneObject HudRoot { get; init; }
 }

@@ -57,13 +57,14 @@ public static class BossScene
     static readonly Color TitleColor = Color.FromHex("#FFD23F");
     static readonly Color BossBurstColor = Color.FromHex("#8A5CCB");
 
+    /// <summary>The figure faces -X, back along the run towards the hero.</summary>
+    static readonly Quaternion FacingTheHero = Rotation.Euler(0f, -90f, 0f);
+
     public static BossRig Build(Scene scene, HeroRig hero, InGameUIController hud, MapSpawner track)
     {
         var root = scene.CreateObject("Boss");
         var manager = root.AddComponent<BossManager>();
         var (figure, attackSpot) = Figure(scene, manager);
-        var standIn = root.AddComponent<BossFigureStandIn>();
-        standIn.figure = figure;
 
         var (ui, hudRoot, zone, flash) = BossHud(scene, hud);
         var judge = hero.Hero.AddComponent<BossFightController>();
@@ -79,7 +80,7 @@ public static class BossScene
         manager.bossFightController = judge;
         manager.finishSkeletonController = figure;
 
-        return new BossRig { Manager = manager, Figure = figure, Hud = ui, Judge = judge, FigureStandIn = standIn, HudRoot = hudRoot };
+        return new BossRig { Manager = manager, Figure = figure, Hud = ui, Judge = judge, HudRoot = hudRoot };
     }
 
     // ---- the figure ----
@@ -88,6 +89,8 @@ public static class BossScene
     {
         var o = scene.CreateObject("Boss Figure");
         var figure = o.AddComponent<FinishSkeletonController>();
+        // The finish manager only moves the figure to each last block, so it is turned once, back along the run.
+        o.Transform.Rotation = FacingTheHero;
         // The figure faces the hero along its +Z, so "further on" is its -Z.
         BossModel.Create(scene, o.Transform).Transform.LocalPosition = new Vector3(0f, 0f, -ModelAhead);
         var spot = ModelKit.Marker(scene, o, "Boss Attacking Spot", new Vector3(0f, 0f, AttackSpotDistance - ModelAhead));

@@ -28,5 +28,6 @@ public sealed class GameWorld
     public required LoadiningUIController Curtain { get; init; }
     public required ResultScreenUIController Result { get; init; }
     public required TutorialUIController TutorialSlides { get; init; }
+    public required FinishRig Finish { get; init; }
     public MapAutostart? Autostart { get; init; }
 }

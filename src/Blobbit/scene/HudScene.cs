@@ -406,6 +406,7 @@ public static class HudScene
         finish.parent = root;
         finish.transitionIn = Fade(scene, "Finish In", root, group, 0f, 1f, ScreenFade);
         finish.transitionOut = Fade(scene, "Finish Out", root, group, 1f, 0f, ScreenFade);
+        FinishScene.AddOverlayTexts(scene, root, finish);
         return finish;
     }
 

@@ -133,6 +133,10 @@ public static class TrackScene
         }, hero);
         var boss = BossScene.Build(scene, rig, hud, track);
 
+        var finishRig = FinishScene.Build(scene, new FinishLinks
+        {
+            Track = track, Overlay = finish, HeroModel = rig.Model.SceneObject, BossFigure = boss.Figure.SceneObject,
+        });
         CameraRig(scene, camera, hero.Transform, track);
         Scenery(scene, rig, content, track, camera);
 
@@ -148,7 +152,7 @@ public static class TrackScene
             Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track,
             SideSpawners = sides, Obstacles = obstacles, Slimes = slimes, Pickables = pickables, Hero = hero.Transform,
             HeroRig = rig, Boss = boss, Camera = camera, Hud = hud, FinishOverlay = finish, Curtain = curtain, Result = result,
-            TutorialSlides = slides, Autostart = auto,
+            TutorialSlides = slides, Finish = finishRig, Autostart = auto,
         };
     }
 

@@ -106,4 +106,52 @@ public class SmoothPathTests
         Near(new Vector3(100, 0, 6), path.EvaluatePosition(1f)); // waypoint (2,0,0) doubled and turned onto -Z
         Near(local, path.EvaluateLocalPosition(2.5f));
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1.25f, 1.25f)]
+    [InlineData(3f, 3f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(7f, 3f)]
+    [InlineData(float.NaN, 0f)]
+    public void On_an_even_straight_path_a_distance_is_the_same_length_along_it(float distance, float x)
+    {
+        var path = MakePath(new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0));
+        Assert.Equal(3f, path.GetMaxUnit(PathPositionUnits.Distance), 3);
+        Assert.Equal(3f, path.GetMaxUnit(PathPositionUnits.PathUnits));
+        Near(new Vector3(x, 0, 0), path.EvaluatePositionAtUnit(distance, PathPositionUnits.Distance), 1e-3f);
+    }
+
+    [Fact]
+    public void Equal_distances_along_a_bent_path_are_equal_steps_along_the_curve()
+    {
+        var path = MakePath(Bent);
+        float length = path.GetMaxUnit(PathPositionUnits.Distance);
+        float chords = 0f;
+        for (int i = 1; i < Bent.Length; i++) chords += Vector3.Distance(Bent[i - 1], Bent[i]);
+        Assert.InRange(length, chords, chords * 1.2f); // a curve through the points is never shorter than its chords
+
+        const int Steps = 40;
+        var previous = path.EvaluatePositionAtUnit(0f, PathPositionUnits.Distance);
+        Near(Bent[0], previous);
+        for (int k = 1; k <= Steps; k++)
+        {
+            var point = path.EvaluatePositionAtUnit(length * k / Steps, PathPositionUnits.Distance);
+            Assert.InRange(Vector3.Distance(previous, point), length / Steps * 0.9f, length / Steps * 1.01f);
+            previous = point;
+        }
+        Near(Bent[^1], previous, 1e-3f);
+    }
+
+    [Fact]
+    public void New_waypoints_are_measured_anew()
+    {
+        var path = MakePath(new(0, 0, 0), new(1, 0, 0));
+        Assert.Equal(1f, path.GetMaxUnit(PathPositionUnits.Distance), 3);
+        path.Waypoints = [new(0, 0, 0), new(0, 5, 0)];
+        Assert.Equal(5f, path.GetMaxUnit(PathPositionUnits.Distance), 3);
+        path.Waypoints = [];
+        Assert.Equal(0f, path.GetMaxUnit(PathPositionUnits.Distance));
+        Assert.Equal(0f, path.DistanceToPathUnits(3f));
+    }
 }

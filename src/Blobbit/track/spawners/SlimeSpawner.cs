@@ -43,6 +43,8 @@ public class SlimeSpawner : Component,
     internal int minBlocksBetweenSpawns;
     internal MapSpawner mapSpawner = null!;
     internal ObstacleSpawner obstacleSpawner = null!;
+    /// <summary>Handed to every slime, which does not use it.</summary>
+    internal SlimeSegmentKillConfig? killConfig;
     internal float vibrationAmplitude;
     internal float vibrationFrequency;
     /// <summary>Block steps without slimes after a continue that moved the hero to a lane start; 0 acts as 1.</summary>
@@ -285,7 +287,7 @@ public class SlimeSpawner : Component,
         var instance = Scene.Instantiate(template, enemySpawnsParent);
         var enemy = instance.GetComponent<EnemyController>()
             ?? throw new InvalidOperationException($"The slime template '{template.Name}' has no {nameof(EnemyController)}.");
-        enemy.Setup(pool, mapSpawner, this, colorData, mapSpawner.playerIndexOffset, dequeueEnemy!,
+        enemy.Setup(pool, mapSpawner, this, colorData, killConfig, mapSpawner.playerIndexOffset, dequeueEnemy!,
             colorData.ParticleSystemPrefab, vibrationAmplitude, vibrationFrequency);
         return enemy;
     }
