@@ -7,6 +7,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- [engine] [--frames N]
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track-headless [--frames N]
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track [--seconds S]   (needs a display; LP_NUM_THREADS=8)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- boss [--seconds S]    (the same, in the boss fight)
 /// </summary>
 public static class Program
 {
@@ -32,13 +33,19 @@ public static class Program
                 TrackHeadlessBench.Run(frames).Print();
                 return 0;
             case "track":
-                var stats = TrackWindowBench.Run(seconds);
-                if (stats == null) return 1;
-                stats.Print();
-                return 0;
+                return Print(TrackWindowBench.Run(seconds));
+            case "boss":
+                return Print(BossWindowBench.Run(seconds));
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, track.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, track, boss.");
                 return 2;
         }
+    }
+
+    static int Print(FrameStats? stats)
+    {
+        if (stats == null) return 1;
+        stats.Print();
+        return 0;
     }
 }

@@ -4,7 +4,10 @@ using com.Quarnel.Engine;
 
 namespace Blobbit.Bench;
 
-/// <summary>The game's scene without a window: what the game logic alone costs per frame and allocates.</summary>
+/// <summary>
+/// The game's scene without a window: what the game logic alone costs per frame and allocates, for a player past the
+/// tutorial whose hero meets its end on the track and tries the map again.
+/// </summary>
 public static class TrackHeadlessBench
 {
     public static FrameStats Run(int frames)
@@ -12,12 +15,18 @@ public static class TrackHeadlessBench
         var dataDir = Path.Combine(Path.GetTempPath(), "blobbit-bench-headless-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
         Application.SetDataPath(dataDir);
+        WindowBench.StorePlayerPastTheTutorial(dataDir);
         GameRandom.Seed(1234);
         var world = GameScene.Build();
         var host = new HeadlessHost(world.Scene);
         GameScene.AddSystems(host.Loop);
         host.Begin();
-        host.Step(900);
+        var retry = new RetryAfterDeath();
+        for (int i = 0; i < 900; i++)
+        {
+            retry.Frame(world);
+            host.Step();
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -28,6 +37,7 @@ public static class TrackHeadlessBench
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames; f++)
         {
+            retry.Frame(world);
             long start = Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             host.Loop.Frame(1f / 60f);

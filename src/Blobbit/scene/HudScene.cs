@@ -401,7 +401,7 @@ public static class HudScene
         var holder = Panel(scene, "Finish Overlay", canvas, active: true);
         var root = Panel(scene, "Finish Root", holder, active: false);
         var group = root.AddComponent<CanvasGroup>();
-        Text(scene, root, "BOSS AHEAD", 72f, new Vector2(Screen.Width / 2f, Screen.Height * 0.72f), TextAlignment.Center);
+        Text(scene, root, "BOSS AHEAD", 58f, new Vector2(Screen.Width / 2f, Screen.Height * 0.714f), TextAlignment.Center);
         var finish = holder.AddComponent<FinishUIController>();
         finish.parent = root;
         finish.transitionIn = Fade(scene, "Finish In", root, group, 0f, 1f, ScreenFade);

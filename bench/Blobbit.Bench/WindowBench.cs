@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using com.Quarnel.Blobbit;
+using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Engine;
+
+namespace Blobbit.Bench;
+
+/// <summary>
+/// The game's own scene in the real window at 540 x 960, frames unpaced so each frame's cost shows, for a player past
+/// the tutorial (the menu's stand-in starts LEVEL runs). Measures frame time (median, 99th percentile), allocated
+/// bytes per frame and gen-2 collections over the frames a scenario counts.
+/// </summary>
+public static class WindowBench
+{
+    const float Step = 1f / 60f;
+    const int WarmUpFrames = 900;
+
+    /// <summary>A save at level 1 in the data folder, so the menu's stand-in starts LEVEL runs rather than the tutorial.</summary>
+    public static void StorePlayerPastTheTutorial(string dataDir)
+    {
+        LocalSaveService.SavePath = Path.Combine(dataDir, "main.save");
+        new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), LocalSaveService.SavePath);
+    }
+
+    /// <param name="setUp">Changes to the built scene before it starts.</param>
+    /// <param name="counts">Whether the coming frame is one the scenario measures.</param>
+    /// <param name="betweenFrames">What a player would do before each frame (drive the result screen, say).</param>
+    public static FrameStats? Run(string name, double seconds, Action<GameWorld>? setUp = null, Func<GameWorld, bool>? counts = null,
+        Action<GameWorld>? betweenFrames = null)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "blobbit-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(dataDir);
+        Application.SetDataPath(dataDir);
+        StorePlayerPastTheTutorial(dataDir);
+        GameRandom.Seed(1234);
+        if (!RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit bench", Width = 540, Height = 960 }, out var backend, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return null;
+        }
+        backend.PaceFrames = false;
+        var world = GameScene.Build();
+        setUp?.Invoke(world);
+        var loop = new GameLoop(world.Scene, backend);
+        GameScene.AddSystems(loop);
+        world.Scene.Begin();
+
+        // Warm up: the first map, shader compiles, pools filling.
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            betweenFrames?.Invoke(world);
+            loop.Frame(Step);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var times = new List<double>(200_000);
+        int gen2 = GC.CollectionCount(2);
+        long allocated = 0;
+        int allocatingFrames = 0;
+        var clock = Stopwatch.StartNew();
+        // Game time advances at 60 frames a second whatever the real frame cost, so the run covers the same play.
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            betweenFrames?.Invoke(world);
+            bool counted = counts?.Invoke(world) ?? true;
+            long start = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            loop.Frame(Step);
+            if (!counted) continue;
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            allocated += spent;
+            if (spent != 0) allocatingFrames++;
+        }
+        long verts = 0, tris = 0; int enabled = 0;
+        foreach (var mr in RenderRegistry.For(world.Scene).Renderers)
+            if (mr.IsActiveAndEnabled && mr.Mesh != null) { enabled++; verts += mr.Mesh.VertexCount; tris += mr.Mesh.IndexCount / 3; }
+        Console.WriteLine($"renderers {enabled}, vertices {verts}, triangles {tris}");
+        var r = backend.Renderer;
+        Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced), {r.DrawnItems} items, {r.CulledRenderers} culled, {r.CanvasItemsDrawn} canvas items, {r.LabelsDrawn} labels");
+        int gen2After = GC.CollectionCount(2);
+        loop.Quit();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        if (times.Count == 0)
+        {
+            Console.Error.WriteLine($"{name}: no frame was counted.");
+            return null;
+        }
+        return FrameStats.From($"{name}, 540x960, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
+            with { AllocatingFrames = (double)allocatingFrames / times.Count };
+    }
+}
