@@ -85,6 +85,7 @@ public sealed class BossWindowTests : IDisposable
         loop.Frame(Step);
 
         Assert.True(diedAt >= 0, "the keys beat the boss");
+        Assert.Equal(2, world.Master.Level); // the boss's death is announced once the hero is back, and the level rises
         Assert.Contains("boss-hold", shots.Keys);
         Assert.Contains("boss-strike", shots.Keys);
         Assert.Contains("boss-dead", shots.Keys);
