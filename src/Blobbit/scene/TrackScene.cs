@@ -266,7 +266,7 @@ public static class TrackScene
         finish.SetActive(false);
 
         var targetPath = scene.CreateObject("Finish Target Path").AddComponent<SmoothPath>();
-        targetPath.Waypoints = [new(-4f, 1f, 0f), new(-1f, 1.5f, 0f), new(2f, 2f, 0f), new(5f, 2.5f, 0f)];
+        targetPath.Waypoints = [new(-4f, 1f, 0f), new(0f, 1.5f, 0f), new(4f, 2f, 0f), new(8f, 2.5f, 0f)];
         var target = scene.CreateObject("Finish Camera Target").AddComponent<FinishCameraTarget>();
         target.path = targetPath;
         target.mapSpawner = track;
