@@ -221,10 +221,11 @@ public static class ResultScene
         press.TimeMode = FeedbackTimeMode.RealTime;
         press.Add(new ScaleStep { Target = go.Transform, From = Vector3.One, To = new Vector3(0.9f), Duration = 0.18f, Curve = Punch });
         go.AddComponent<AddFeedbacksOnButtonClick>();
-        var space = go.AddComponent<KeyPointerBinding>();
-        space.Key = Key.Space;
-        space.Target = go.GetComponent<RectTransform>();
-        HudScene.KeyCap(scene, go, "SPACE", new Vector2(0.98f, 0.9f), fontSize: 24f);
+        // Enter, not Space: the scene's camera switch reads Space.
+        var enter = go.AddComponent<KeyPointerBinding>();
+        enter.Key = Key.Enter;
+        enter.Target = go.GetComponent<RectTransform>();
+        HudScene.KeyCap(scene, go, "ENTER", new Vector2(0.98f, 0.9f), fontSize: 24f);
         return (slide, picture);
     }
 

@@ -58,7 +58,7 @@ public sealed class TutorialSlidesTests : IDisposable
     }
 
     [Fact]
-    public void The_buttons_of_every_slide_lock_and_unlock_together_and_space_taps_the_shown_one()
+    public void The_buttons_of_every_slide_lock_and_unlock_together_and_enter_taps_the_shown_one()
     {
         ShowSlide(2);
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(ButtonOf(i).Interactable));
@@ -68,7 +68,7 @@ public sealed class TutorialSlidesTests : IDisposable
         Ui.SetInteractableTapToContinueButtons(false);
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(ButtonOf(i).Interactable));
         Ui.SetInteractableTapToContinueButtons(true);
-        stage.Host.TapKey(Key.Space);
+        stage.Host.TapKey(Key.Enter);
         stage.Host.Step(20);
         Assert.Single(taps);
     }
