@@ -166,7 +166,7 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Probe.Quit", log.Lines);
         Assert.Equal("Probe.Quit", log.Lines.First(l => l.EndsWith(".Quit") || l.EndsWith(".Disable")));
         Assert.True(backend.CloseRequested);
-        Assert.False(Rl.Raylib.IsWindowReady(), "the window should be closed after quitting");
+        Assert.False(RaylibBackend.HasOpenBackend, "the window should be closed after quitting");
     }
 
     [WindowFact]
@@ -240,16 +240,16 @@ public sealed class WindowTests : IDisposable
         Assert.True(Input.GetMouseButtonUp());
 
         loop.Quit();
-        Assert.False(Rl.Raylib.IsWindowReady());
+        Assert.False(RaylibBackend.HasOpenBackend);
         Assert.Empty(problems);
     }
 
     [WindowFact]
-    public void The_message_window_shows_and_closes()
+    public void The_message_window_shows_and_the_window_host_opens_after_it()
     {
         MessageWindow.Show("Blobbit cannot start", "The data folder /nowhere cannot be written: permission denied. " +
             "Choose another folder with --data-dir or BLOBBIT_DATA_DIR.", maxFrames: 3);
-        Assert.False(Rl.Raylib.IsWindowReady());
+        Assert.False(RaylibBackend.HasOpenBackend);
         // The window host still opens afterwards.
         Open();
         Step();

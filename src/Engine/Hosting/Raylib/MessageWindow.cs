@@ -63,7 +63,7 @@ internal static class MessageWindow
                 EndDrawing();
             }
         }
-        if (ownWindow) CloseWindow();
+        if (ownWindow && !RaylibBackend.KeepWindowBetweenBackends) CloseWindow();
     }
 
     // Breaks each paragraph at spaces so that every line fits the width; a single word wider than that stays whole.

@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IHostBackend
     // A first window taller or wider than this share of the monitor is shrunk to fit, keeping its aspect.
     const float MonitorFitFraction = 0.9f;
 
+    static RaylibBackend? open;
+
     readonly RaylibRenderer renderer;
     readonly RaylibInput input = new();
     readonly int canvasWidth, canvasHeight;
@@ -40,7 +42,19 @@ public sealed class RaylibBackend : IHostBackend
         UpdateLetterbox();
         int monitor = GetCurrentMonitor();
         Screen.Set(canvasWidth, canvasHeight, GetMonitorRefreshRate(monitor));
+        open = this;
     }
+
+    /// <summary>
+    /// For processes that open many windows one after another (the test runs): a closed backend leaves the window
+    /// and its GL context open, and the next backend takes them over. The software GL driver has been seen to crash
+    /// inside the window library's start-up when a context is made again in a process that closed one before. The
+    /// game opens one window per process and leaves this off.
+    /// </summary>
+    public static bool KeepWindowBetweenBackends { get; set; }
+
+    /// <summary>A backend is open (its window shows the game) and not yet disposed.</summary>
+    public static bool HasOpenBackend => open != null;
 
     /// <summary>
     /// Opens the window. Returns false, with a sentence for the player in <paramref name="error"/>, when no display
@@ -60,22 +74,31 @@ public sealed class RaylibBackend : IHostBackend
             error = "No display is available (DISPLAY is not set, or no X server answers there), so the game window cannot be opened.";
             return false;
         }
-        if (IsWindowReady())
+        if (open != null || (IsWindowReady() && !KeepWindowBetweenBackends))
         {
             error = "A game window is already open in this process.";
             return false;
         }
 
-        NativeMethods.RaiseHeapTrimThreshold();
-        RaylibLog.Install();
-        var flags = Rl.ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= Rl.ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady())
+        if (IsWindowReady())
         {
-            error = "The game window could not be opened (see the log for the drawing library's reason).";
-            return false;
+            // A window kept from an earlier backend (see KeepWindowBetweenBackends).
+            SetWindowTitle(options.Title);
+            SetWindowSize(options.Width, options.Height);
+        }
+        else
+        {
+            NativeMethods.RaiseHeapTrimThreshold();
+            RaylibLog.Install();
+            var flags = Rl.ConfigFlags.ResizableWindow;
+            if (options.Msaa) flags |= Rl.ConfigFlags.Msaa4xHint;
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, options.Title);
+            if (!IsWindowReady())
+            {
+                error = "The game window could not be opened (see the log for the drawing library's reason).";
+                return false;
+            }
         }
         SetExitKey(Rl.KeyboardKey.Null);
         FitToMonitor(options.Width, options.Height);
@@ -207,6 +230,7 @@ public sealed class RaylibBackend : IHostBackend
         renderer.Dispose();
         UnloadRenderTexture(canvas);
         canvas = default;
-        CloseWindow();
+        if (open == this) open = null;
+        if (!KeepWindowBetweenBackends) CloseWindow();
     }
 }
