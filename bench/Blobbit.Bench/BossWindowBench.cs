@@ -17,11 +17,7 @@ public static class BossWindowBench
         return WindowBench.Run("boss fight in the window", seconds,
             setUp: world =>
             {
-                world.Slimes.overrideSpawnChancePerBlock = true;
-                world.Slimes.spawnChancePerBlock = 0f;
-                world.Obstacles.obstacleSpawnChance = 0f;
-                world.Pickables.spawnChancePerBlock = 0f;
-                world.Track.splitChance = 0;
+                world.EmptyTrack();
                 world.Track.overrideMapTime = true;
                 world.Track.mapBlockCount = ShortTrackBlocks;
             },

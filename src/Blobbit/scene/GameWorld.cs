@@ -30,4 +30,17 @@ public sealed class GameWorld
     public required TutorialUIController TutorialSlides { get; init; }
     public required FinishRig Finish { get; init; }
     public MapAutostart? Autostart { get; init; }
+
+    /// <summary>
+    /// No slimes, obstacles, pick-ups or splits from the next map on: the hero, left alone, runs to every finish.
+    /// For tests and the benchmark, which reach the boss fight without playing the track.
+    /// </summary>
+    public void EmptyTrack()
+    {
+        Slimes.overrideSpawnChancePerBlock = true;
+        Slimes.spawnChancePerBlock = 0f;
+        Obstacles.obstacleSpawnChance = 0f;
+        Pickables.spawnChancePerBlock = 0f;
+        Track.splitChance = 0;
+    }
 }

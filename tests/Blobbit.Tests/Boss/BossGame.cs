@@ -27,7 +27,7 @@ sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<O
     public BossGame(int seed = 7, bool shortTrack = true)
     {
         Game = new HeroGame(seed, busyTrack: false);
-        TestGame.EmptyTrack(Game.World);
+        Game.World.EmptyTrack();
         this.shortTrack = shortTrack;
         Cycle.Attach(HeroGame.Bus);
         HeroGame.Bus.Subscribe<OnDisableInputs>(this);

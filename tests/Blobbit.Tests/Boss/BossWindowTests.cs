@@ -32,7 +32,7 @@ public sealed class BossWindowTests : IDisposable
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit boss test" }, out var backend, out string error), error);
         backend.PaceFrames = false;
         var world = GameScene.Build(autostart: false);
-        Blobbit.Tests.Game.TestGame.EmptyTrack(world);
+        world.EmptyTrack();
         world.Track.overrideMapTime = true;
         world.Track.mapBlockCount = 30;
         LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");

@@ -25,11 +25,7 @@ public sealed class FinishWindowTests : IDisposable
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit finish test" }, out var backend, out string error), error);
         backend.PaceFrames = false;
         var world = GameScene.Build(autostart: false);
-        world.Slimes.overrideSpawnChancePerBlock = true;
-        world.Slimes.spawnChancePerBlock = 0f;
-        world.Obstacles.obstacleSpawnChance = 0f;
-        world.Pickables.spawnChancePerBlock = 0f;
-        world.Track.splitChance = 0;
+        world.EmptyTrack();
         LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
         ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
         var loop = new GameLoop(world.Scene, backend);

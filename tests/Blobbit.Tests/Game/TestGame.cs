@@ -38,7 +38,7 @@ sealed class TestGame : IDisposable
         SingletonStatics.ResetAll();
         GameRandom.Seed(seed);
         World = GameScene.Build(autostart);
-        if (emptyTrack) EmptyTrack(World);
+        if (emptyTrack) World.EmptyTrack();
         LocalSaveService.SavePath = SavePath;
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
         ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
@@ -52,14 +52,6 @@ sealed class TestGame : IDisposable
     }
 
     /// <summary>No slimes, obstacles, pickables or splits on the world's track.</summary>
-    public static void EmptyTrack(GameWorld world)
-    {
-        world.Slimes.overrideSpawnChancePerBlock = true;
-        world.Slimes.spawnChancePerBlock = 0f;
-        world.Obstacles.obstacleSpawnChance = 0f;
-        world.Pickables.spawnChancePerBlock = 0f;
-        world.Track.splitChance = 0;
-    }
 
     public string SavePath => Path.Combine(Data.Path, "main.save");
     public MasterGameManager Master => World.Master;

@@ -27,10 +27,7 @@ public sealed class ResultWindowTests : IDisposable
         com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath = Path.Combine(data.Path, "main.save"); // the death saves
         var world = GameScene.Build(autostart: false);
         // Nothing on the track, so the only death is the one this test makes.
-        world.Slimes.overrideSpawnChancePerBlock = true;
-        world.Slimes.spawnChancePerBlock = 0f;
-        world.Obstacles.obstacleSpawnChance = 0f;
-        world.Pickables.spawnChancePerBlock = 0f;
+        world.EmptyTrack();
         var loop = new GameLoop(world.Scene, backend);
         GameScene.AddSystems(loop);
         void Frames(int n)
