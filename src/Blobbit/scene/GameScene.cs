@@ -1,4 +1,3 @@
-using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
@@ -17,18 +16,6 @@ public static class GameScene
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
         scene.CreateObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
-        // The online-services manager will own this; until it lands the local save file is the save service.
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
         return TrackScene.Build(scene, autostart);
-    }
-
-    /// <summary>The engine systems the scene needs, in the frame loop.</summary>
-    /// <param name="audioOutput">Where the mixed sound goes; silent (but still clocked) when none is given.</param>
-    public static void AddSystems(GameLoop loop, IAudioOutput? audioOutput = null)
-    {
-        loop.AddSystem(new PhysicsSystem());
-        loop.AddSystem(new AnimationSystem());
-        loop.AddSystem(new CameraBrain());
-        loop.AddSystem(new AudioSystem(audioOutput ?? new NullAudioOutput()));
     }
 }
