@@ -23,7 +23,9 @@ public sealed class EventReceiver : Component
     public readonly List<string> Calls = [];
     public void Hit() => Calls.Add("Hit@" + Time.FrameCount);
     public void Step() => Calls.Add("Step");
+#pragma warning disable IDE0051 // called only by name, by an animation event: events reach private methods too
     void Hidden() => Calls.Add("Hidden");
+#pragma warning restore IDE0051
     public void Throws() => throw new InvalidOperationException("receiver failed");
 }
 
