@@ -1,4 +1,5 @@
 using System.Globalization;
+using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit;
 
@@ -13,6 +14,12 @@ public sealed record GameOptions
           --mute            no sound
           --help            this text
         """;
+
+    /// <summary>The data folder's name under the user's data home and the environment variable that moves it.</summary>
+    public static readonly DataFolderNames DataFolderNames = new("blobbit", "BLOBBIT_DATA_DIR");
+
+    /// <summary>The environment variable naming the font file for all text.</summary>
+    public const string FontEnvironmentVariable = "BLOBBIT_FONT";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = 540;

@@ -31,13 +31,13 @@ public static class Program
         string dataDir;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            dataDir = DataFolder.Resolve(options.DataDir, GameOptions.DataFolderNames, Environment.GetEnvironmentVariable);
             DataFolder.Ensure(dataDir);
         }
         catch (DataFolderException e)
         {
             Console.Error.WriteLine(e.Message);
-            RaylibBackend.ShowMessage(Title, e.Message);
+            RaylibBackend.ShowMessage(Title, e.Message, GameOptions.FontEnvironmentVariable);
             return 1;
         }
 
@@ -47,7 +47,7 @@ public static class Program
         using var recent = new RecentLog();
         try
         {
-            var window = new WindowOptions { Title = Title, Width = options.Width, Height = options.Height };
+            var window = new WindowOptions { Title = Title, Width = options.Width, Height = options.Height, FontEnvironmentVariable = GameOptions.FontEnvironmentVariable };
             if (!RaylibBackend.TryCreate(window, out var backend, out var windowError))
             {
                 Console.Error.WriteLine(windowError);
