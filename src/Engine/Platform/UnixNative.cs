@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace com.Quarnel.Engine;
 
@@ -11,6 +12,7 @@ internal static partial class UnixNative
 {
     public const int ENOENT = 2;
     public const int ELOOP = 40;
+    const int ENXIO = 6;
 
     const int O_RDONLY = 0;
     const int O_WRONLY = 1;
@@ -26,6 +28,7 @@ internal static partial class UnixNative
     const int StatxSize = 256;
 
     /// <summary>True where these calls exist with the flag values below (Linux on the processors listed).</summary>
+    [SupportedOSPlatformGuard("linux")]
     public static bool Available => OperatingSystem.IsLinux() && NoFollowFlag != 0;
 
     // The one flag whose value differs between processors.
@@ -56,10 +59,10 @@ internal static partial class UnixNative
 
     /// <summary>
     /// Opens for appending, creating the file with <paramref name="createMode"/> if needed, and refuses a symbolic link
-    /// at the path itself (errno ELOOP); -1 and errno on failure.
+    /// at the path itself (errno ELOOP) and a pipe with no reader (ENXIO) instead of waiting; -1 and errno on failure.
     /// </summary>
     public static int OpenForAppendNoFollow(string path, UnixFileMode createMode, out int errno) =>
-        Open(path, O_WRONLY | O_CREAT | O_APPEND | O_CLOEXEC | NoFollowFlag, (int)createMode, out errno);
+        Open(path, O_WRONLY | O_CREAT | O_APPEND | O_NONBLOCK | O_CLOEXEC | NoFollowFlag, (int)createMode, out errno);
 
     static int Open(string path, int flags, int mode, out int errno)
     {
@@ -105,6 +108,7 @@ internal static partial class UnixNative
         ENOENT => "the file does not exist",
         13 or 1 => "permission denied",
         ELOOP => "it is a symbolic link",
+        ENXIO => "it is a named pipe",
         _ => Marshal.GetPInvokeErrorMessage(errno).TrimEnd('.'),
     };
 }

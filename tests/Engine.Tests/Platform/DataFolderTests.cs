@@ -114,4 +114,52 @@ public sealed class DataFolderTests : IDisposable
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
+
+    // Mode of the folder, its owner and group (null: ours) -> refused with these words, or null when it is used.
+    // Tests run as root, who may give a folder to anyone; the ids below belong to no one.
+    public static TheoryData<string, uint?, uint?, string?> Sharing => new()
+    {
+        { "700", null, null, null },
+        { "755", null, null, null },
+        { "770", null, null, null },           // the user's own group
+        { "777", null, null, "every user can write to it (mode 0777)" },
+        { "1777", null, null, "every user can write to it (mode 1777)" },
+        { "702", null, null, "every user can write to it" },
+        { "770", null, 54321u, "the users of group 54321 can write to it (mode 0770)" },
+        { "750", null, 54321u, null },         // that group may only read
+        { "700", 54321u, null, "it belongs to another user (uid 54321)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sharing))]
+    public void EnsureRefusesAFolderOtherUsersCanWriteTo(string mode, uint? owner, uint? group, string? refusal)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return; // only root can hand a folder to others
+        string path = dir.File("data");
+        Directory.CreateDirectory(path);
+        File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(mode, 8));
+        if (owner is not null) System.Diagnostics.Process.Start("chown", [$"{owner}", path]).WaitForExit();
+        if (group is not null) System.Diagnostics.Process.Start("chown", [$":{group}", path]).WaitForExit();
+        File.WriteAllText(Path.Combine(path, "main.save.tmp-new"), "left by a cut-off write");
+
+        if (refusal is null)
+        {
+            DataFolder.Ensure(path);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(path));
+            return;
+        }
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Ensure(path));
+        Assert.StartsWith($"Cannot use the data folder '{path}': {refusal}", e.Message);
+        // Nothing is touched in a folder that is refused.
+        Assert.Single(Directory.EnumerateFileSystemEntries(path));
+    }
+
+    [Fact]
+    public void EnsureMakesANewFolderPrivateWhateverTheUmask()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = Path.Combine(dir.Path, "new", "data");
+        DataFolder.Ensure(path);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(path));
+    }
 }
