@@ -84,4 +84,16 @@ public sealed class FileReaderTests : IDisposable
         Assert.Equal(FileReadStatus.Read, result.Status);
         Assert.Equal(bytes, result.Bytes);
     }
+
+    [OrdinaryUserFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_the_user_may_not_open_is_unreadable_not_missing()
+    {
+        string path = dir.File("main.save");
+        File.WriteAllBytes(path, new byte[20]);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        var result = FileReader.Read(path);
+        Assert.Equal(FileReadStatus.Unreadable, result.Status);
+        Assert.Equal("permission denied", result.Reason);
+    }
 }
