@@ -5,7 +5,7 @@ namespace Blobbit.Tests;
 
 /// <summary>
 /// The shipped program started as a player starts it, with no display so that it stops where the window would open:
-/// everything before that (data folder, preferences) has run by then.
+/// the options and the data folder have been dealt with by then.
 /// </summary>
 public sealed class ProgramStartTests : IDisposable
 {
@@ -33,24 +33,17 @@ public sealed class ProgramStartTests : IDisposable
         return (p.ExitCode, output.Result + error);
     }
 
-    public static TheoryData<string, byte[]> BadPreferences => new()
+    [Fact]
+    public void Temporaries_left_by_cut_off_writes_are_cleared_and_the_terminal_shows_only_the_error()
     {
-        { "invalid UTF-8 in a value", [.. "{\"name\": \""u8, 0xC3, 0x28, .. "\"}"u8] },
-        { "invalid UTF-8 in a key", [.. "{\""u8, 0xFF, .. "\": 1}"u8] },
-        { "not JSON", [0x00, 0x13, 0x37] },
-    };
-
-    [Theory]
-    [MemberData(nameof(BadPreferences))]
-    public void Unreadable_preferences_neither_stop_the_start_nor_reach_the_terminal(string what, byte[] content)
-    {
-        File.WriteAllBytes(Path.Combine(folder, "preferences.json"), content);
+        File.WriteAllText(Path.Combine(folder, "main.save.tmp-new"), "half a record");
+        File.WriteAllText(Path.Combine(folder, "preferences.json.tmp-0123456789ab"), "{");
+        File.WriteAllBytes(Path.Combine(folder, "main.save"), new byte[20]);
         var (code, terminal) = Run("--data-dir", folder);
         // It got as far as the window, which this machine cannot open.
-        Assert.True(code == 1, $"{what}: exit {code}\n{terminal}");
-        Assert.Contains("No display is available", terminal);
-        Assert.DoesNotContain("Unhandled exception", terminal);
-        Assert.DoesNotContain("preferences", terminal, StringComparison.OrdinalIgnoreCase);
+        Assert.True(code == 1, $"exit {code}\n{terminal}");
+        Assert.Equal("No display is available (DISPLAY is not set, or no X server answers there), so the game window cannot be opened.", terminal.Trim());
+        Assert.Equal(["main.save"], Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName));
     }
 
     [Fact]
