@@ -45,10 +45,15 @@ public static class AudioDevice
             // ALSA's playback devices: pcmC<card>D<device>p (capture ends in c).
             if (name.StartsWith("pcmC", StringComparison.Ordinal) && name.EndsWith('p')) return Path.Combine(SoundCardFolder, name);
         }
+        // A sound setup written by hand may send sound where no card is (a network sink, a null device): let it try.
+        string? home = environment("HOME");
+        if (!string.IsNullOrWhiteSpace(home) && exists(Path.Combine(home, ".asoundrc"))) return Path.Combine(home, ".asoundrc");
+        if (exists(SystemAlsaConfig)) return SystemAlsaConfig;
         return null;
     }
 
     const string SoundCardFolder = "/dev/snd";
+    const string SystemAlsaConfig = "/etc/asound.conf";
     static readonly string[] ServerVariables = ["PULSE_SERVER", "PIPEWIRE_REMOTE"];
     static readonly string[] ServerSockets = ["pulse/native", "pipewire-0"];
 

@@ -86,6 +86,9 @@ public class OutputTests
         { "PULSE_SERVER= ", [], [], null },
         { "", [], ["controlC0", "pcmC0D0c", "timer", "seq"], null }, // a card that only records
         { "", [], ["controlC0", "pcmC0D0c", "pcmC0D3p"], "/dev/snd/pcmC0D3p" },
+        { "HOME=/home/u", ["/home/u/.asoundrc"], [], "/home/u/.asoundrc" },
+        { "HOME=/home/u", ["/etc/asound.conf"], [], "/etc/asound.conf" },
+        { "HOME=/home/u", ["/home/v/.asoundrc"], [], null },
     };
 
     [Theory]
