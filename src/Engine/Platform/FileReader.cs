@@ -60,17 +60,15 @@ public static class FileReader
     }
 
     // Where the Linux calls are missing: the kind is judged by the stream (pipes and devices cannot seek).
-    static Result ReadPortable(string path, int maxBytes, bool wholeFile)
+    internal static Result ReadPortable(string path, int maxBytes, bool wholeFile)
     {
         try
         {
             if (Directory.Exists(path)) return Fail(FileReadStatus.NotAFile, "it is a folder, not a regular file");
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using (var probe = new FileStream(handle, FileAccess.Read, bufferSize: 0))
-            {
-                if (!probe.CanSeek) return Fail(FileReadStatus.NotAFile, "it is not a regular file");
-            }
-            return ReadAll(handle, maxBytes, wholeFile);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            if (!stream.CanSeek) return Fail(FileReadStatus.NotAFile, "it is not a regular file");
+            if (wholeFile && stream.Length > maxBytes) return TooLarge(maxBytes);
+            return ReadAll(stream.SafeFileHandle, maxBytes, wholeFile);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -96,4 +96,32 @@ public sealed class FileReaderTests : IDisposable
         Assert.Equal(FileReadStatus.Unreadable, result.Status);
         Assert.Equal("permission denied", result.Reason);
     }
+
+    // The way used where the Linux calls are missing, tried here on the kinds every system has.
+    [Theory]
+    [InlineData("regular file", FileReadStatus.Read)]
+    [InlineData("exactly at the limit", FileReadStatus.Read)]
+    [InlineData("one byte over the limit", FileReadStatus.TooLarge)]
+    [InlineData("nothing", FileReadStatus.Missing)]
+    [InlineData("missing folder on the way", FileReadStatus.Missing)]
+    [InlineData("folder", FileReadStatus.NotAFile)]
+    public void The_portable_way_reads_the_same(string kind, FileReadStatus expected)
+    {
+        var result = FileReader.ReadPortable(Make(kind), Limit, wholeFile: true);
+        Assert.Equal(expected, result.Status);
+        if (expected == FileReadStatus.Read) Assert.Equal(kind == "exactly at the limit" ? Limit : 3, result.Bytes.Length);
+    }
+
+    [Theory]
+    [InlineData(4, new byte[] { 0, 1, 0, 0 })]
+    [InlineData(10, new byte[] { 0, 1, 0, 0, 9, 9 })] // a file shorter than asked gives what it has
+    public void A_header_read_takes_only_the_start_of_a_file_of_any_size(int count, byte[] expected)
+    {
+        string path = dir.File("font.ttf");
+        File.WriteAllBytes(path, [0, 1, 0, 0, 9, 9]);
+        Assert.Equal(expected, FileReader.ReadStart(path, count).Bytes);
+        Assert.Equal(expected, FileReader.ReadPortable(path, count, wholeFile: false).Bytes);
+        // The size limit does not apply to a header read.
+        Assert.Equal(FileReadStatus.Read, FileReader.ReadStart(path, 2).Status);
+    }
 }
