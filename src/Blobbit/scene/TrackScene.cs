@@ -131,6 +131,7 @@ public static class TrackScene
             Colors = content.Colors, BlocksFromEndStop = BlocksFromEndStop,
             RaycastBlockables = TapBlockers(hud), PickableLayerMask = LayerMask.GetMask(PickableLayerName),
         }, hero);
+        FeedbackScene.Build(scene, rig, hud, content);
         var boss = BossScene.Build(scene, rig, hud, track);
 
         var finishRig = FinishScene.Build(scene, new FinishLinks
