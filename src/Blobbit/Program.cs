@@ -53,7 +53,7 @@ public static class Program
                 Console.Error.WriteLine(windowError);
                 return 1;
             }
-            var world = GameScene.Build();
+            var world = GameScene.Build(debug: options.Debug);
             var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = true };
             // No sound device under CI or with --mute: the mixer still runs, silently.
             GameScene.AddSystems(loop, AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)));

@@ -12,14 +12,17 @@ namespace com.Quarnel.Blobbit;
 public static class GameScene
 {
     /// <param name="autostart">Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</param>
-    public static GameWorld Build(bool autostart = true)
+    /// <param name="debug">Let the debug keys work (Space swaps the cameras, A and S shake the view).</param>
+    public static GameWorld Build(bool autostart = true, bool debug = false)
     {
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
         scene.CreateObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
         // The online-services manager will own this; until it lands the local save file is the save service.
         ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
-        return TrackScene.Build(scene, autostart);
+        var world = TrackScene.Build(scene, autostart);
+        DebugKeys.Apply(scene, debug);
+        return world;
     }
 
     /// <summary>The engine systems the scene needs, in the frame loop.</summary>
