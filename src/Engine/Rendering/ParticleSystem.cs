@@ -118,15 +118,15 @@ public sealed class ParticleSystem : Component
         for (int k = 0; k < n && count < positions.Length; k++)
         {
             int i = count++;
-            Vector3 d = GameRandom.OnUnitSphere;
+            Vector3 d = GameRandom.Looks.OnUnitSphere;
             d.Y += UpwardBias;
             d = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitY;
             positions[i] = origin;
-            velocities[i] = d * (StartSpeed * (1f - SpeedVariation * GameRandom.Value));
-            spinAxes[i] = GameRandom.OnUnitSphere;
+            velocities[i] = d * (StartSpeed * (1f - SpeedVariation * GameRandom.Looks.Value));
+            spinAxes[i] = GameRandom.Looks.OnUnitSphere;
             ages[i] = 0f;
-            lifetimes[i] = MathF.Max(1e-3f, Lifetime * (1f - LifetimeVariation * GameRandom.Value));
-            sizes[i] = StartSize * (1f - SizeVariation * GameRandom.Value);
+            lifetimes[i] = MathF.Max(1e-3f, Lifetime * (1f - LifetimeVariation * GameRandom.Looks.Value));
+            sizes[i] = StartSize * (1f - SizeVariation * GameRandom.Looks.Value);
         }
     }
 

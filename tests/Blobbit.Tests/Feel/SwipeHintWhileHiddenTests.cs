@@ -63,14 +63,17 @@ public sealed class SwipeHintWhileHiddenTests
     }
 
     [Theory]
+    [InlineData(3)]
     [InlineData(7)]
+    [InlineData(11)]
     [InlineData(21)]
     public void The_tutorial_played_through_to_the_boss_shows_every_hint_it_asks_for(int seed)
     {
         using var game = new HeroGame(seed, busyTrack: false);
         var hint = Hint(game);
         int asked = 0, shown = 0;
-        bool wasShown = false;
+        // Counts every start of the hint's common sequence, the one that shows it.
+        hint.swipeIndicatorFeedbacks!.Add(new CallbackStep { Callback = () => shown++ });
         var asks = new AskCounter(() => asked++);
         HeroGame.Bus.Subscribe(asks);
         game.Master.level = 0;
@@ -79,9 +82,6 @@ public sealed class SwipeHintWhileHiddenTests
 
         player.PlayUntil(() =>
         {
-            bool now = hint.parent!.ActiveInHierarchy;
-            if (now && !wasShown) shown++;
-            wasShown = now;
             TapShownSlide(game);
             return game.Master.CurrentGameState == GameState.BOSS_FIGHT;
         }, 20000, "the boss of the tutorial");
@@ -90,7 +90,7 @@ public sealed class SwipeHintWhileHiddenTests
         Assert.True(asked >= 3, $"only {asked} swipe areas met");
         Assert.Equal(0, game.Records.Count("PlayerDeath"));
         Assert.Empty(game.Problems);
-        Assert.True(shown >= asked - 1, $"{shown} hints shown for {asked} asked"); // a hint asked during another restarts it
+        Assert.Equal(asked, shown);
     }
 
     // A slide once it holds time and its button is up.
