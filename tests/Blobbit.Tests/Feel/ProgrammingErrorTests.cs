@@ -53,24 +53,12 @@ public sealed class ProgrammingErrorTests
     [Fact]
     public void The_shipped_boss_fight_logs_no_warning_about_its_own_data_from_start_to_the_bosss_death()
     {
-        var warnings = new List<string>();
-        Log.MessageHandler listener = (message, _, type) =>
-        {
-            if (type == LogType.Warning) warnings.Add(message);
-        };
-        Log.AddListener(listener);
-        try
-        {
-            using var g = new BossGame();
-            g.StartFight();
-            new BossAutoPlayer(g.Game).PlayUntil(() => g.Cycle.Names.Contains("BossDeath"), 20000, "the boss's death");
-            Assert.DoesNotContain(warnings, w => w.StartsWith("BOSS ~", StringComparison.Ordinal));
-            Assert.Empty(g.Game.Problems);
-        }
-        finally
-        {
-            Log.RemoveListener(listener);
-        }
+        using var warnings = new Warnings();
+        using var g = new BossGame();
+        g.StartFight();
+        new BossAutoPlayer(g.Game).PlayUntil(() => g.Cycle.Names.Contains("BossDeath"), 20000, "the boss's death");
+        Assert.DoesNotContain(warnings.Lines, w => w.StartsWith("BOSS ~", StringComparison.Ordinal));
+        Assert.Empty(g.Game.Problems);
     }
 
     [Theory]
@@ -81,14 +69,26 @@ public sealed class ProgrammingErrorTests
     public void A_boss_set_up_warns_only_of_hit_points_or_prompts_below_one(int hp, int prompts, int expected)
     {
         using var g = new BossGame();
-        var warnings = new List<string>();
-        Log.MessageHandler listener = (message, _, type) =>
-        {
-            if (type == LogType.Warning) warnings.Add(message);
-        };
-        Log.AddListener(listener);
+        using var warnings = new Warnings();
         g.Manager.SetupBoss(300f, hp, prompts);
-        Log.RemoveListener(listener);
-        Assert.Equal(expected, warnings.Count(w => w.StartsWith("BOSS ~", StringComparison.Ordinal)));
+        Assert.Equal(expected, warnings.Lines.Count(w => w.StartsWith("BOSS ~", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The warnings logged while it lives.</summary>
+    sealed class Warnings : IDisposable
+    {
+        public readonly List<string> Lines = [];
+        readonly Log.MessageHandler listener;
+
+        public Warnings()
+        {
+            listener = (message, _, type) =>
+            {
+                if (type == LogType.Warning) Lines.Add(message);
+            };
+            Log.AddListener(listener);
+        }
+
+        public void Dispose() => Log.RemoveListener(listener);
     }
 }
