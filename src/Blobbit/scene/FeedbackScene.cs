@@ -154,9 +154,9 @@ public static class FeedbackScene
     /// <summary>One full-screen tint behind the rest of the HUD, hidden until a flash shows it.</summary>
     static Image Flash(Scene scene, InGameUIController hud)
     {
-        var o = HudScene.Panel(scene, "Screen Flash", hud.Parent, active: false);
+        var o = CanvasKit.Panel(scene, "Screen Flash", hud.Parent, active: false);
         o.Transform.SetAsFirstSibling();
-        return HudScene.Decor(o.AddComponent<Image>(), HitFlash.WithAlpha(0f));
+        return CanvasKit.Decor(o.AddComponent<Image>(), HitFlash.WithAlpha(0f));
     }
 
     /// <summary>Adds a tint of the whole screen that fades out over <paramref name="seconds"/>.</summary>
@@ -185,5 +185,5 @@ public static class FeedbackScene
     }
 
     static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, params FeedbackStep[] steps) =>
-        HudScene.Sequence(scene, name, host, FeedbackTimeMode.GameTime, steps);
+        CanvasKit.Sequence(scene, name, host, FeedbackTimeMode.GameTime, steps);
 }
