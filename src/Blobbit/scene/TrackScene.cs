@@ -145,6 +145,8 @@ public static class TrackScene
         {
             auto = scene.CreateObject("Map Autostart").AddComponent<MapAutostart>();
             auto.masterGameManager = master;
+            // In the splash's place, the curtain is down from the very first frame: no bare track shows before the first map.
+            curtain.Enable();
         }
 
         return new GameWorld
