@@ -29,7 +29,10 @@ public static class SkyScene
     /// <param name="cameraOffset">The gameplay camera's offset from the hero; the camera looks along +X.</param>
     public static SkyBillboards Build(Scene scene, Transform hero, GameContent content, Vector3 cameraOffset, float bendAmount, bool planet)
     {
+        // The billboards stand at the top of the scene (each frame they are placed in world space, and a moving parent
+        // would only make that dearer); their sample points ride with the hero.
         var holder = scene.CreateObject("Sky Billboards");
+        var points = scene.CreateObject("Sky Points");
         var sky = holder.AddComponent<SkyBillboards>();
         int n = Math.Min(content.Maps.Length, MapThemes.All.Length);
         sky.maps = content.Maps[..n];
@@ -41,18 +44,18 @@ public static class SkyScene
             var material = SkyModels.DecorMaterial(theme);
             if (theme.Sky == SkyDecor.Stars)
             {
-                Add(scene, group, "Moon", SkyModels.Moon, material, MoonPlace, cameraOffset, bendAmount, planet);
-                foreach (var place in StarLayout) Add(scene, group, "Star", SkyModels.Star, material, place, cameraOffset, bendAmount, planet);
+                Add(scene, group, points, "Moon", SkyModels.Moon, material, MoonPlace, cameraOffset, bendAmount, planet);
+                foreach (var place in StarLayout) Add(scene, group, points, "Star", SkyModels.Star, material, place, cameraOffset, bendAmount, planet);
             }
             else
             {
-                foreach (var place in CloudLayout) Add(scene, group, "Cloud", SkyModels.Cloud, material, place, cameraOffset, bendAmount, planet);
+                foreach (var place in CloudLayout) Add(scene, group, points, "Cloud", SkyModels.Cloud, material, place, cameraOffset, bendAmount, planet);
             }
             // Hidden until a map starts; then only that map's sky shows.
             group.SetActive(false);
         }
         // Built while the hero stands at the origin, then carried by it.
-        holder.Transform.SetParent(hero, worldPositionStays: true);
+        points.Transform.SetParent(hero, worldPositionStays: true);
         return sky;
     }
 
@@ -66,10 +69,10 @@ public static class SkyScene
         return seen + (seen - bent);
     }
 
-    static void Add(Scene scene, SceneObject group, string name, Mesh mesh, Material material, Vector4 place,
+    static void Add(Scene scene, SceneObject group, SceneObject points, string name, Mesh mesh, Material material, Vector4 place,
         Vector3 cameraOffset, float bendAmount, bool planet)
     {
-        var sample = scene.CreateChild(group, name + " Point");
+        var sample = scene.CreateChild(points, name + " Point");
         sample.Transform.Position = SamplePoint(place, cameraOffset, bendAmount, planet);
         var billboard = scene.CreateChild(group, name);
         billboard.Transform.Position = sample.Transform.Position;

@@ -24,7 +24,7 @@ public sealed class SkyBillboardsTests
         Time.TimeScale = 0f;
         game.Host.Step(2);
 
-        var sky = game.World.Hero.SceneObject.GetComponentInChildren<SkyBillboards>()!;
+        var sky = game.World.Scene.FindObjectOfType<SkyBillboards>()!;
         for (int i = 0; i < sky.groups.Length; i++) Assert.Equal(i == map, sky.groups[i].ActiveInHierarchy);
         var bend = game.World.Scene.FindObjectOfType<BendingManager>()!;
         Assert.NotEqual(0.0203f, bend.bendingAmount); // the amount a billboard once carried by itself
@@ -54,7 +54,7 @@ public sealed class SkyBillboardsTests
     public void A_map_start_shows_only_that_map_s_sky()
     {
         using var game = new TestGame();
-        var sky = game.World.Hero.SceneObject.GetComponentInChildren<SkyBillboards>()!;
+        var sky = game.World.Scene.FindObjectOfType<SkyBillboards>()!;
         Assert.All(sky.groups, g => Assert.False(g.ActiveSelf)); // nothing before the first map
         Assert.Equal(MapThemes.All.Length, sky.groups.Length);
         game.Play(GameModeType.LEVEL);

@@ -53,7 +53,7 @@ public sealed class SkyWindowTests : IDisposable
             for (int i = 0; i < 60 * 4; i++) loop.Frame(1f / 60f);
             Assert.True(world.Master.CurrentGameState == GameState.IN_LEVEL, "a LEVEL map should be running");
 
-            var sky = world.Hero.SceneObject.GetComponentInChildren<SkyBillboards>()!;
+            var sky = world.Scene.FindObjectOfType<SkyBillboards>()!;
             Assert.True(sky.groups[map].ActiveSelf, $"the sky of map {map} is not shown");
             Assert.All(sky.groups.Where((_, i) => i != map), g => Assert.False(g.ActiveSelf));
             Time.TimeScale = 0f;
