@@ -67,11 +67,11 @@ internal static class HeroLookModels
 
     /// <summary>
     /// The marker's material: the first colour at "Switch_Color" 0, the second at 1, and a pale neutral above the
-    /// indicator threshold (no slime ahead); lifted by a glow so it reads against every sky.
+    /// indicator threshold (no slime ahead); lifted by a faint glow.
     /// </summary>
     public static Material MarkerMaterial(Color color0, Color color1, Color none)
     {
-        var m = Materials.Switching("Slime Marker", color0, color1, 0.45f);
+        var m = Materials.Switching("Slime Marker", color0, color1, 0.15f);
         m.SetColor(LitShaderOptions.SwitchIndicatorColorProperty, none);
         return m;
     }

@@ -13,7 +13,7 @@ public sealed class HeroLookTests
         game.World.Hero.SceneObject.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == name);
 
     [Fact]
-    public void A_colour_switch_shows_on_the_hero_s_rim_and_blade_in_the_frame_it_happens()
+    public void A_colour_switch_shows_on_the_hero_s_rim_ring_and_blade_in_the_frame_it_happens()
     {
         using var game = new TestGame();
         game.Play(GameModeType.LEVEL);
@@ -21,6 +21,7 @@ public sealed class HeroLookTests
         game.Host.Step(10);
         var attack = game.World.HeroRig.Attack;
         var rim = Named(game, "Hero Rim").SharedMaterial!;
+        var ring = Named(game, "Hero Area Ring").SharedMaterial!;
         var blade = game.World.HeroRig.Inventory.LiveWeapons.Single().WeaponObject.GetComponent<MeshRenderer>()!.Materials[1]!;
         Assert.Equal(0, attack.ColorIndex);
         Assert.Equal(0f, rim.GetFloat(SwitchColor));
@@ -32,6 +33,7 @@ public sealed class HeroLookTests
             Assert.Equal(expected, attack.ColorIndex);
             Assert.Equal(expected, rim.GetFloat(SwitchColor));
             Assert.Equal(expected, blade.GetFloat(SwitchColor));
+            Assert.Equal(expected, ring.GetFloat(SwitchColor));
             // The rim is drawn in the colour of the hero's colour entry.
             Assert.Equal(game.World.Content.Colors[expected].RawColor, LitShaderOptions.SwitchedColor(rim, rim.GetFloat(SwitchColor)));
             game.Host.ReleaseKey(Key.K);
