@@ -41,9 +41,6 @@ public static class Program
             return 1;
         }
 
-        Application.SetDataPath(dataDir);
-        Preferences.Open(Path.Combine(dataDir, "preferences.json"));
-        GameRandom.Seed(options.Seed ?? Environment.TickCount);
         using var recent = new RecentLog();
         try
         {
@@ -53,11 +50,15 @@ public static class Program
                 Console.Error.WriteLine(windowError);
                 return 1;
             }
-            var world = GameScene.Build();
-            var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = true };
-            // No sound device under CI or with --mute: the mixer still runs, silently.
-            GameScene.AddSystems(loop, AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)));
-            loop.Run();
+            var session = GameSession.Start(backend, new GameSessionOptions
+            {
+                DataDir = dataDir,
+                Seed = options.Seed ?? Environment.TickCount,
+                // No sound device under CI or with --mute: the mixer still runs, silently.
+                AudioOutput = AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)),
+                ReportSlowFrames = true,
+            });
+            session.Loop.Run();
             return 0;
         }
         catch (Exception e)

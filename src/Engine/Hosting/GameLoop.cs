@@ -21,18 +21,18 @@ public sealed class GameLoop
     public const float SlowFrameSeconds = 0.05f;
 
     readonly List<IFrameSystem> systems = [];
-    readonly IHostBackend backend;
     readonly System.Diagnostics.Stopwatch phaseClock = new();
 
     public GameLoop(Scene scene, IHostBackend backend)
     {
         Scene = scene;
-        this.backend = backend;
-        Application.IsHeadless = backend.IsHeadless;
+        Backend = backend;
+        Application.IsHeadless = Backend.IsHeadless;
         AddSystem(new EventSystem(scene));
     }
 
     public Scene Scene { get; }
+    public IHostBackend Backend { get; }
     public bool HasQuit { get; private set; }
 
     /// <summary>Log a warning for frames slower than <see cref="SlowFrameSeconds"/> (off in tests, which step without waiting).</summary>
@@ -53,7 +53,7 @@ public sealed class GameLoop
         if (!Scene.IsLive) Scene.Begin();
         while (!HasQuit)
         {
-            float dt = backend.WaitForNextFrame();
+            float dt = Backend.WaitForNextFrame();
             Frame(dt);
         }
     }
@@ -66,7 +66,7 @@ public sealed class GameLoop
         long start = ReportSlowFrames ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
 
         Time.BeginFrame(realDelta);
-        backend.PollInput();
+        Backend.PollInput();
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
         Scene.RunStarts();
@@ -77,7 +77,7 @@ public sealed class GameLoop
         Scene.RunLateUpdates();
         RunSystems(FramePhase.Cameras);
         RunSystems(FramePhase.Draw);
-        backend.Draw(Scene);
+        Backend.Draw(Scene);
         RunSystems(FramePhase.Audio);
         Scene.FlushDestroys();
 
@@ -88,7 +88,7 @@ public sealed class GameLoop
                 Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow frame {Time.FrameCount}: {seconds * 1000:F1} ms."));
         }
 
-        if (backend.CloseRequested || Application.QuitRequested) Quit();
+        if (Backend.CloseRequested || Application.QuitRequested) Quit();
     }
 
     void RunSystems(FramePhase phase)
@@ -110,6 +110,6 @@ public sealed class GameLoop
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Log.Exception(e); }
         Scene.Unload();
-        backend.Dispose();
+        Backend.Dispose();
     }
 }

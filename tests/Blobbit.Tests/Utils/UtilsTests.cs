@@ -1,4 +1,5 @@
 using System.Collections;
+using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
@@ -12,7 +13,8 @@ public sealed class UtilsTests : IDisposable
 
     public UtilsTests()
     {
-        SingletonStatics.ResetAll();
+        GameSession.ResetState(seed: 1);
+        GameSession.UseDataFolder(data.Path); // the log mirror writes into it
         host = new HeadlessHost(scene);
     }
 

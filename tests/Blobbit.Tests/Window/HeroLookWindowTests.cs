@@ -1,52 +1,29 @@
 using Blobbit.Tests.Scenery;
 using com.Quarnel.Blobbit;
-using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
 namespace Blobbit.Tests.Window;
 
-public sealed class HeroLookWindowTests : IDisposable
+public sealed class HeroLookWindowTests
 {
-    readonly TempDataFolder data = new();
-    readonly ViewerSession session = new("hero-look-window-");
-
-    public void Dispose()
-    {
-        session.Dispose();
-        data.Dispose();
-    }
-
     [WindowFact]
     public void The_hero_shows_its_colour_round_its_body_and_the_switch_turns_it()
     {
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(3);
-        Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit hero look test" }, out var backend, out string error), error);
-        backend.PaceFrames = false;
-        com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
-        new com.Quarnel.Blobbit.OnlineServices.BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""),
-            com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath);
-        var world = GameScene.Build();
+        using var game = new GameWindow("hero-look", seed: 3, pastTutorial: true);
+        var world = game.World;
         world.EmptyTrack();
-        var loop = new GameLoop(world.Scene, backend);
-        GameScene.AddSystems(loop);
-        for (int i = 0; i < 60 * 4; i++) loop.Frame(1f / 60f);
+        game.Frames(60 * 4);
         Assert.True(world.Master.CurrentGameState == GameState.IN_LEVEL, "a LEVEL map should be running");
         Time.TimeScale = 0f;
-        loop.Frame(1f / 60f);
+        game.Frames(1);
 
-        string red = session.PathOf("hero-red.png"), blue = session.PathOf("hero-blue.png"), bare = session.PathOf("hero-blue-no-rim.png");
-        backend.RequestScreenshot(red);
-        loop.Frame(1f / 60f);
+        string red = game.Shot("hero-red.png");
         world.HeroRig.Attack.SwitchColor();
-        backend.RequestScreenshot(blue);
-        loop.Frame(1f / 60f);
+        string blue = game.Shot("hero-blue.png");
         var rim = world.Hero.SceneObject.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == "Hero Rim");
         rim.Enabled = false;
-        backend.RequestScreenshot(bare);
-        loop.Frame(1f / 60f);
+        string bare = game.Shot("hero-blue-no-rim.png");
         Time.TimeScale = 1f;
-        world.Scene.Unload();
 
         var redShot = PngPicture.Load(red);
         var blueShot = PngPicture.Load(blue);

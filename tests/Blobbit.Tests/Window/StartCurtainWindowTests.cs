@@ -1,40 +1,16 @@
 using Blobbit.Tests.Scenery;
-using com.Quarnel.Blobbit;
-using com.Quarnel.Blobbit.Utils;
-using com.Quarnel.Engine;
 
 namespace Blobbit.Tests.Window;
 
-public sealed class StartCurtainWindowTests : IDisposable
+public sealed class StartCurtainWindowTests
 {
-    readonly TempDataFolder data = new();
-    readonly ViewerSession session = new("start-window-");
-
-    public void Dispose()
-    {
-        session.Dispose();
-        data.Dispose();
-    }
-
     [WindowFact]
     public void The_first_drawn_frame_is_the_curtain_not_the_bare_track()
     {
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(3);
-        Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit start test" }, out var backend, out string error), error);
-        backend.PaceFrames = false;
-        com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
-        var world = GameScene.Build();
-        var loop = new GameLoop(world.Scene, backend);
-        GameScene.AddSystems(loop);
-        string first = session.PathOf("start-frame-1.png"), later = session.PathOf("start-frame-5.png");
-        backend.RequestScreenshot(first);
-        loop.Frame(1f / 60f);
-        for (int i = 0; i < 3; i++) loop.Frame(1f / 60f);
-        backend.RequestScreenshot(later);
-        loop.Frame(1f / 60f);
-        Application.Quit();
-        loop.Frame(1f / 60f);
+        using var game = new GameWindow("start", seed: 3);
+        string first = game.Shot("start-frame-1.png");
+        game.Frames(3);
+        string later = game.Shot("start-frame-5.png");
 
         foreach (var path in new[] { first, later })
         {
