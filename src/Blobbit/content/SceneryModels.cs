@@ -174,7 +174,8 @@ public static class SceneryModels
         }
     }
 
-    static void Disc(ShapeBuilder b, Vector3 center, float r, Vector3 normal, Vector3 side, Color color, float flatness)
+    /// <summary>A flat disc squashed to <paramref name="flatness"/> of its height, facing <paramref name="normal"/>.</summary>
+    internal static void Disc(ShapeBuilder b, Vector3 center, float r, Vector3 normal, Vector3 side, Color color, float flatness)
     {
         const int segments = 14;
         b.Tint = color;

@@ -15,11 +15,15 @@ internal static class SkyModels
     const float StarWaist = 0.16f;
     const float StarDiagonal = 0.42f;
     static readonly Color CloudShadow = new(0.86f, 0.88f, 0.94f);
+    static readonly Color CloudUnderside = new(0.78f, 0.81f, 0.9f);
+    const float CloudWidth = 3f;
+    const float CloudFlatness = 0.62f;
+    const float CloudShadowDrop = 0.12f;     // the shaded copy of each puff sits this much lower, behind it
 
     static Mesh? cloud, moon, star;
 
-    /// <summary>A cloud puff about 3 units wide.</summary>
-    public static Mesh Cloud => cloud ??= SceneryModels.CloudPuffMesh();
+    /// <summary>A cloud puff about 3 units wide, shaded on its underside.</summary>
+    public static Mesh Cloud => cloud ??= CloudMesh();
 
     /// <summary>A crescent moon about 2 units high.</summary>
     public static Mesh Moon => moon ??= MoonMesh();
@@ -32,6 +36,28 @@ internal static class SkyModels
     /// surface), drawn with the sky after the rest of the opaque world.
     /// </summary>
     public static Material DecorMaterial(MapTheme theme) => Materials.Backdrop($"{theme.Name} Sky Decor", theme.SkyDecorColor);
+
+    static Mesh CloudMesh()
+    {
+        // Overlapping puffs, larger in the middle; behind each a shaded copy a little lower gives the cloud its belly.
+        var b = new ShapeBuilder();
+        Vector3 normal = -Vector3.UnitZ;
+        float[] sizes = [0.2f, 0.3f, 0.26f, 0.17f];
+        float[] lifts = [0f, 0.2f, 0.12f, -0.02f];
+        for (int layer = 0; layer < 2; layer++)
+        {
+            for (int k = 0; k < sizes.Length; k++)
+            {
+                float t = (k + 0.5f) / sizes.Length - 0.5f;
+                float r = CloudWidth * sizes[k];
+                var center = new Vector3(t * CloudWidth * 0.8f, lifts[k] * CloudWidth * 0.4f, 0f);
+                if (layer == 0) center += new Vector3(0f, -CloudShadowDrop * CloudWidth * 0.4f, 0.02f);
+                else center += new Vector3(0f, 0f, -0.002f * k);
+                SceneryModels.Disc(b, center, r, normal, Vector3.UnitX, layer == 0 ? CloudUnderside : Color.white, CloudFlatness);
+            }
+        }
+        return b.Build("Sky Cloud");
+    }
 
     static Mesh MoonMesh()
     {
