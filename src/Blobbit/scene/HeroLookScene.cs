@@ -22,13 +22,15 @@ public static class HeroLookScene
 
         var body = (MeshRenderer)parts.Body[0];
         var rimMaterial = HeroLookModels.RimMaterial(c0, c1);
-        ModelKit.Part(scene, body.SceneObject, "Hero Rim", HeroLookModels.RimShell(body.Mesh!), rimMaterial, System.Numerics.Vector3.Zero);
+        var rimRenderer = ModelKit.Part(scene, body.SceneObject, "Hero Rim", HeroLookModels.RimShell(body.Mesh!), rimMaterial, System.Numerics.Vector3.Zero);
         var ring = heroArea.GetChild(0).SceneObject.GetComponent<MeshRenderer>()!;
         var ringMaterial = Materials.Switching("Hero Area", Pale(c0), Pale(c1), 0.2f).WithQueue(Materials.TransparentQueue);
         ring.SharedMaterial = ringMaterial;
         var rim = attack.SceneObject.AddComponent<HeroColorRim>();
         rim.attackController = attack;
         rim.materials = [rimMaterial, ringMaterial];
+        rim.body = body;
+        rim.rim = rimRenderer;
 
         var ball = indicator.actualBallTransform;
         var markerMaterial = HeroLookModels.MarkerMaterial(c0, c1, NoSlimeColor);

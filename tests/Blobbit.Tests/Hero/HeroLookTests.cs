@@ -43,6 +43,28 @@ public sealed class HeroLookTests
     }
 
     [Fact]
+    public void The_rim_hides_while_the_body_is_see_through_and_comes_back_with_the_body()
+    {
+        using var game = new TestGame();
+        game.Play(GameModeType.LEVEL);
+        game.RunUntil("StartPlay");
+        game.Host.Step(2);
+        var rim = Named(game, "Hero Rim");
+        var pickables = game.World.HeroRig.Pickables;
+        var body = Named(game, "Body Mesh");
+        Assert.True(rim.Enabled);
+        // What the ghost and rage power-ups do to the body, and what their end does.
+        foreach (var (material, shown) in new[] { (pickables.ghostMaterial!, false), (pickables.baseMaterial!, true),
+                     (pickables.rageMaterial!, true), (pickables.baseMaterial!, true) })
+        {
+            body.SharedMaterial = material;
+            game.Host.Step();
+            Assert.True(rim.Enabled == shown, $"with the body in {material.Name} the rim should be {(shown ? "shown" : "hidden")}");
+        }
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void The_indicator_wears_the_colour_of_the_slime_to_strike_next_and_a_neutral_look_with_none()
     {
         using var game = new TestGame(emptyTrack: false);
