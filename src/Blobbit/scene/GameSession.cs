@@ -27,7 +27,7 @@ public sealed class GameSession
     {
         ResetState(options.Seed);
         UseDataFolder(options.DataDir);
-        var world = GameScene.Build(options.Autostart);
+        var world = GameScene.Build(options.Autostart, options.Debug);
         var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = options.ReportSlowFrames };
         AddSystems(loop, options.AudioOutput);
         return new GameSession(world, loop);

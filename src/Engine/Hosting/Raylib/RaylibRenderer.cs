@@ -48,11 +48,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     bool depthWrites = true;
     bool disposed;
 
-    public RaylibRenderer(string? fontPath)
+    public RaylibRenderer(string? fontPath, string? fontVariable = null)
     {
         plain = LitShaderProgram.Load(instanced: false);
         instanced = LitShaderProgram.Load(instanced: true);
-        fonts = new FontCache(fontPath);
+        fonts = new FontCache(fontPath, fontVariable);
     }
 
     // What the last frame did, for the debug overlay and the tests.
