@@ -21,6 +21,8 @@ public sealed class HeroLookWindowTests
         world.HeroRig.Attack.SwitchColor();
         string blue = game.Shot("hero-blue.png");
         var rim = world.Hero.SceneObject.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == "Hero Rim");
+        // The rim's keeper shows it again whenever the body is solid: hold it still for the picture without the rim.
+        world.Hero.SceneObject.GetComponent<com.Quarnel.Blobbit.UnitControllers.HeroColorRim>()!.Enabled = false;
         rim.Enabled = false;
         string bare = game.Shot("hero-blue-no-rim.png");
         Time.TimeScale = 1f;
