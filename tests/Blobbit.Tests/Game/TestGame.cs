@@ -28,7 +28,9 @@ sealed class TestGame : IDisposable
     /// <param name="stored">A save file to find in the data folder at start-up.</param>
     /// <param name="emptyTrack">No slimes, obstacles, pickables or splits: the hero, left to itself, runs to every finish.</param>
     /// <param name="autostart">With the stand-in of the splash and the main menu, as the game runs.</param>
-    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, bool emptyTrack = true, bool autostart = false)
+    /// <param name="warmUpFrames">Frames run before the constructor returns (0 to watch the very first one).</param>
+    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, bool emptyTrack = true, bool autostart = false,
+        int warmUpFrames = 5)
     {
         problemListener = (message, trace, type) =>
         {
@@ -44,7 +46,7 @@ sealed class TestGame : IDisposable
         Host = new HeadlessHost(session.Loop);
         Host.Begin();
         Records.Attach(Bus);
-        Host.Step(5); // first frame plus the three frames before the start-up load
+        Host.Step(warmUpFrames); // by default the first frame plus the three frames before the start-up load
     }
 
     /// <summary>No slimes, obstacles, pickables or splits on the world's track.</summary>
