@@ -28,4 +28,8 @@ public sealed record MapTheme
     public required Color Fog { get; init; }
     public required Color Floor { get; init; }
     public required Color FloorPattern { get; init; }
+
+    /// <summary>The billboards in the sky and their colour (times their own light shading).</summary>
+    public SkyDecor Sky { get; init; } = SkyDecor.Clouds;
+    public Color SkyDecorColor { get; init; } = Color.white;
 }

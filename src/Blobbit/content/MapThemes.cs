@@ -39,6 +39,7 @@ public static class MapThemes
         Fog = new Color(1.00f, 0.70f, 0.52f),
         Floor = new Color(0.55f, 0.24f, 0.25f),
         FloorPattern = new Color(0.66f, 0.32f, 0.28f),
+        SkyDecorColor = new Color(1.00f, 0.78f, 0.70f),
     };
 
     public static readonly MapTheme Crystal = new()
@@ -58,6 +59,8 @@ public static class MapThemes
         Fog = new Color(0.28f, 0.17f, 0.45f),
         Floor = new Color(0.10f, 0.08f, 0.22f),
         FloorPattern = new Color(0.20f, 0.45f, 0.70f),
+        Sky = SkyDecor.Stars,
+        SkyDecorColor = new Color(0.92f, 0.90f, 1.00f),
     };
 
     public static readonly MapTheme[] All = [Meadow, Canyon, Crystal];

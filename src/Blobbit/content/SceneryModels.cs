@@ -102,7 +102,7 @@ public static class SceneryModels
     public static SceneObject CreateBackdrop(Scene scene, Transform? parent, Material initial)
     {
         var o = scene.CreateObject("Backdrop", parent);
-        o.Transform.LocalPosition = BackdropOffset;
+        PlaceAlongWorld(o.Transform, parent, BackdropOffset);
         ModelKit.Draw(o, BackdropMesh(), initial);
         return o;
     }
@@ -126,7 +126,7 @@ public static class SceneryModels
     public static SceneObject CreateFogCurtain(Scene scene, Transform? parent, Material initial, Vector3 offset)
     {
         var o = scene.CreateObject("Fog", parent);
-        o.Transform.LocalPosition = offset;
+        PlaceAlongWorld(o.Transform, parent, offset);
         ModelKit.Draw(o, FogMesh(), initial);
         return o;
     }
@@ -142,6 +142,10 @@ public static class SceneryModels
         o.AddComponent<Utils.LookToCamera>().sampleTransform = sample;
         return o;
     }
+
+    // The offsets are in world axes (x along the run): a parent turned to face the run (the hero) must not turn them.
+    static void PlaceAlongWorld(Transform o, Transform? parent, Vector3 offset) =>
+        o.SetPositionAndRotation((parent?.Position ?? Vector3.Zero) + offset, Quaternion.Identity);
 
     public static SceneObject CreateFloor(Scene scene, Material initial)
     {
@@ -170,7 +174,8 @@ public static class SceneryModels
         }
     }
 
-    static void Disc(ShapeBuilder b, Vector3 center, float r, Vector3 normal, Vector3 side, Color color, float flatness)
+    /// <summary>A flat disc squashed to <paramref name="flatness"/> of its height, facing <paramref name="normal"/>.</summary>
+    internal static void Disc(ShapeBuilder b, Vector3 center, float r, Vector3 normal, Vector3 side, Color color, float flatness)
     {
         const int segments = 14;
         b.Tint = color;

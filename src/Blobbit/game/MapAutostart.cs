@@ -24,6 +24,8 @@ public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventAr
     {
         var auto = scene.CreateObject("Map Autostart").AddComponent<MapAutostart>();
         auto.masterGameManager = master;
+        // In the splash's place, the curtain is down from the very first frame: no bare track shows before the first map.
+        master.loadingUIController?.Enable();
         return auto;
     }
 

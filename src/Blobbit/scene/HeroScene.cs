@@ -147,6 +147,7 @@ public static class HeroScene
 
         inventory.handTransform = parts.Hand;
         inventory.defaultWeapon = Sword(scene, links.Colors);
+        HeroLookScene.Build(scene, parts, attack, indicator, heroArea, links);
 
         return new HeroRig
         {

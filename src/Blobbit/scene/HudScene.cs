@@ -418,7 +418,9 @@ public static class HudScene
         var curtain = holder.AddComponent<LoadiningUIController>();
         curtain.parent = root;
         curtain.backgroundImage = background;
-        curtain.transitionInFeedbacks = Fade(scene, "Curtain In", root, group, 0f, 1f, ScreenFade);
+        // From where it is: coming in over a curtain that is already down must not flash the scene.
+        curtain.transitionInFeedbacks = Sequence(scene, "Curtain In", root, FeedbackTimeMode.RealTime,
+            new CanvasGroupFadeStep { Target = group, FromCurrent = true, To = 1f, Duration = ScreenFade });
         curtain.transitionOutFeedbacks = Fade(scene, "Curtain Out", root, group, 1f, 0f, ScreenFade);
         return curtain;
     }

@@ -176,8 +176,8 @@ public static class ResultScene
         var slidesBox = CanvasKit.Panel(scene, "Slides", root, active: true);
         (string Title, string[] Lines, Func<Sprite> Paint)[] slides =
         [
-            ("MATCH THE COLOUR", ["Strike slimes of your own colour.", "K switches colour, J strikes."], TutorialPictures.MatchColour),
-            ("HOLD TO SLICE", ["Big slimes come in parts:", "hold J until every part is cut."], TutorialPictures.Hold),
+            ("MATCH THE COLOUR", ["K switches colour. Press J as a", "slime of your colour reaches you:", "a J held from before won't count."], TutorialPictures.MatchColour),
+            ("HOLD TO SLICE", ["Big slimes come in parts:", "hold J until every part is cut.", "Holding with no slime costs a hit."], TutorialPictures.Hold),
             ("SWIPE PAST OBSTACLES", ["Swipe up to jump a wall,", "down to slide under a bar."], TutorialPictures.Obstacles),
             ("CHANGE LANES", ["Swipe the way the arrow shows at a gap.", "Click power-ups to grab them."], TutorialPictures.Lanes),
             ("BEAT THE BOSS", ["Strike each prompt in its colour", "as it reaches your zone."], TutorialPictures.Boss),
@@ -202,7 +202,7 @@ public static class ResultScene
         return (ui, objects);
     }
 
-    /// <summary>A slide: its step, title, picture, two lines and the tap-to-continue button (Space as well).</summary>
+    /// <summary>A slide: its step, title, picture, two or three lines and the tap-to-continue button (Enter as well).</summary>
     static (SceneObject Slide, Image Picture) Slide(Scene scene, SceneObject slidesBox, int index, int count, string title, string[] lines)
     {
         var slide = CanvasKit.Panel(scene, "Slide " + (index + 1), slidesBox, active: false);

@@ -47,7 +47,9 @@ public static class SceneryScene
         fog.AddComponent<FogManager>();
         // Near the end of a map the fog curtain eases down and away, opening the view on the finish.
         var ease = fog.AddComponent<BackgroundController>();
-        ease.targetPosition = fogOffset + new Vector3(12f, -6f, 0f);
+        // Local to the hero, which is turned to face the run; the curtain keeps its upright world pose.
+        ease.targetPosition = hero.Transform.InverseTransformDirection(fogOffset + new Vector3(12f, -6f, 0f));
+        ease.targetRotation = fog.Transform.LocalEulerAngles;
         ease.useConstantSpeed = true;
         ease.speed = 1.5f;
         ease.distanceFromEnd = 24f;
@@ -60,6 +62,8 @@ public static class SceneryScene
         var follow = floor.AddComponent<FloorManager>();
         follow.followTransform = hero.Transform;
         follow.followX = true;
+
+        SkyScene.Build(scene, hero.Transform, content, CameraScene.CameraOffset, BendAmount, BendPlanet);
 
         var jitter = scene.CreateObject("Jitter").AddComponent<Vibrations>();
         jitter.amplitude = 0.3f;

@@ -23,7 +23,7 @@ enum TestTrack
 /// <summary>
 /// The real game on the headless host, started as the game starts (<see cref="GameSession"/>) with a fresh data folder
 /// and a fixed seed, stepped at 60 frames a second. The hero is the scene's own; the test presses the HUD's buttons
-/// through <see cref="Controls"/>. Records the game's records in order, every state the hero's machine changed to and
+/// through <see cref="Controls"/> (or, with the HUD's own input, its keys and buttons). Records the game's records in order, every state the hero's machine changed to and
 /// every problem logged, and offers the stand-ins of the services the flow calls.
 /// </summary>
 sealed class TestGame : IDisposable
@@ -39,14 +39,17 @@ sealed class TestGame : IDisposable
     public readonly RecordLog Records = new();
     public readonly FakeAds Ads = new();
     public readonly TestControls Controls;
-    /// <summary>Every state the hero's machine changed to, in order (nested changes as the machine made them).</summary>
+    /// <summary>Every state the hero's machine changed to after the warm-up, in order (nested changes as the machine made them).</summary>
     public readonly List<PlayerStateType> States = [];
 
     readonly LogCapture log = new();
 
     /// <param name="stored">A save file to find in the data folder at start-up.</param>
     /// <param name="autostart">With the stand-in of the splash and the main menu, as the game runs.</param>
-    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, TestTrack track = TestTrack.Empty, bool autostart = false)
+    /// <param name="warmUpFrames">Frames run before the constructor returns (0 to watch the very first one).</param>
+    /// <param name="hudInput">The hero hears the HUD's own input service (the desktop keys, the HUD's buttons); <see cref="Controls"/> are then not wired.</param>
+    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, TestTrack track = TestTrack.Empty, bool autostart = false,
+        int warmUpFrames = 5, bool hudInput = false)
     {
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
         var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart });
@@ -63,10 +66,11 @@ sealed class TestGame : IDisposable
         Host = new HeadlessHost(session.Loop);
         Host.Begin();
         // The hero takes the input service on its first frame.
-        Controls.Register(Bus);
+        if (!hudInput) Controls.Register(Bus);
         Records.Attach(Bus);
-        Host.Step(5); // first frame plus the three frames before the start-up load
-        Player.StateMachine.OnStateChanged += States.Add;
+        Host.Step(warmUpFrames); // by default the first frame plus the three frames before the start-up load
+        // The hero builds its machine on its first frame; without warm-up frames its states go unrecorded.
+        if (Player.StateMachine is { } machine) machine.OnStateChanged += States.Add;
     }
 
     /// <summary>Errors and exceptions logged while the game ran (the engine logs a failing call and goes on), with their traces.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
@@ -6,9 +7,14 @@ namespace Blobbit.Tests.Scenery;
 
 public class LookToCameraTests
 {
-    static (SceneryFixture F, LookToCamera Billboard, Transform Sample, Transform Camera) Make(Vector3 camera, Vector3 sample)
+    // The scene's bend, as its bend manager sets it: the billboard reads it, it has no amount of its own.
+    static (SceneryFixture F, LookToCamera Billboard, Transform Sample, Transform Camera) Make(Vector3 camera, Vector3 sample,
+        float bendAmount = 0.0203f, bool planet = true)
     {
         var f = new SceneryFixture();
+        var bend = f.Scene.CreateObject("World Bend").AddComponent<BendingManager>();
+        bend.enablePlanet = planet;
+        bend.bendingAmount = bendAmount;
         var cam = f.Camera(camera, Rotation.Euler(30f, 90f, 0f));
         var point = f.Scene.CreateObject("Sample").Transform;
         point.Position = sample;
@@ -33,6 +39,37 @@ public class LookToCameraTests
             Assert.Equal(px, at.X, 4);
             Assert.Equal(pz, at.Z, 4);
             Assert.Equal(py - drop, at.Y, 4);
+        }
+    }
+
+    // bend amount | planet | expected drop of a sample 10 ahead of and 2 beside the camera
+    [Theory]
+    [InlineData(0.0045f, true, 0.468f)]
+    [InlineData(0.0045f, false, 0.018f)]
+    [InlineData(0.015f, false, 0.06f)]
+    [InlineData(0f, true, 0f)]
+    public void It_drops_by_the_scene_s_own_bend_as_the_shader_does(float amount, bool planet, float drop)
+    {
+        var (f, billboard, _, _) = Make(new Vector3(0f, 5f, 0f), new Vector3(10f, 0f, 2f), amount, planet);
+        using (f)
+        {
+            Assert.Equal(-drop, billboard.Transform.Position.Y, 4);
+            Assert.Equal(drop, -BendPositionUtil.GetBendWorldPosition(new Vector3(10f, 0f, 2f), new Vector3(0f, 5f, 0f), planet, amount).Y, 4);
+        }
+    }
+
+    [Fact]
+    public void A_bend_changed_at_run_time_or_switched_off_moves_it_on_the_next_frame()
+    {
+        var (f, billboard, _, _) = Make(new Vector3(0f, 5f, 0f), new Vector3(10f, 0f, 2f), 0.0045f, true);
+        using (f)
+        {
+            f.Scene.FindObjectOfType<BendingManager>()!.bendingAmount = 0.01f;
+            f.Frames(1);
+            Assert.Equal(-1.04f, billboard.Transform.Position.Y, 4);
+            ShaderGlobals.DisableKeyword(BendingManager.BENDING_FEATURE);
+            f.Frames(1);
+            Assert.Equal(0f, billboard.Transform.Position.Y, 4);
         }
     }
 

@@ -5,14 +5,11 @@ namespace com.Quarnel.Blobbit.Utils;
 
 /// <summary>
 /// A billboard on the bent world: it follows a point of the unbent track, lowered by the bend the shader gives that
-/// point, and faces away from the camera so a quad's front (its -Z side) looks at the viewer. Its material must not be
-/// bent again by the shader.
+/// point (the scene's own "_BendingAmount" and bend keywords, read every frame), and faces away from the camera so a
+/// quad's front (its -Z side) looks at the viewer. Its material must not be bent again by the shader.
 /// </summary>
 public class LookToCamera : Component
 {
-    /// <summary>Bend of the drawn surface the billboards sit on, in the planet form (both ground axes).</summary>
-    const float BendAmount = 0.0203f;
-
     // Editor values.
     internal Transform? sampleTransform;
 
@@ -29,10 +26,11 @@ public class LookToCamera : Component
     {
         // Without a sample point or a camera there is nothing to follow; the billboard stays where it is.
         if (sampleTransform == null || camTransform == null) return;
-        Vector3 p = sampleTransform.Position;
         Vector3 c = camTransform.Position;
-        float dx = p.X - c.X, dz = p.Z - c.Z;
-        var position = new Vector3(p.X, p.Y - BendAmount * (dx * dx + dz * dz), p.Z);
+        Vector3 position = sampleTransform.Position;
+        if (ShaderGlobals.IsKeywordEnabled(BendingManager.BENDING_FEATURE))
+            position = BendPositionUtil.GetBendWorldPosition(position, c,
+                ShaderGlobals.IsKeywordEnabled(BendingManager.PLANET_FEATURE), ShaderGlobals.GetFloat(BendingManager.BENDING_AMOUNT));
         Transform.Position = position;
         Vector3 away = position - c;
         if (away.LengthSquared() > 1e-12f) Transform.Rotation = Rotation.LookRotation(away);
