@@ -14,6 +14,8 @@ public static class WindowBench
 {
     const float Step = 1f / 60f;
     const int WarmUpFrames = 900;
+    // How often a long run reports its memory, to show whether it grows.
+    const double MemoryReportSeconds = 30;
 
     /// <summary>A save at level 1 in the data folder, so the menu's stand-in starts LEVEL runs rather than the tutorial.</summary>
     public static void StorePlayerPastTheTutorial(string dataDir)
@@ -59,10 +61,17 @@ public static class WindowBench
         int gen2 = GC.CollectionCount(2);
         long allocated = 0;
         int allocatingFrames = 0;
+        Console.WriteLine($"memory after the warm-up: {MemorySnapshot.Take().Describe()}");
         var clock = Stopwatch.StartNew();
+        double nextMemoryReport = MemoryReportSeconds;
         // Game time advances at 60 frames a second whatever the real frame cost, so the run covers the same play.
         while (clock.Elapsed.TotalSeconds < seconds)
         {
+            if (clock.Elapsed.TotalSeconds >= nextMemoryReport)
+            {
+                Console.WriteLine($"memory at {nextMemoryReport:F0} s: {MemorySnapshot.Take().Describe()}");
+                nextMemoryReport += MemoryReportSeconds;
+            }
             betweenFrames?.Invoke(world);
             bool counted = counts?.Invoke(world) ?? true;
             long start = Stopwatch.GetTimestamp();
@@ -80,7 +89,10 @@ public static class WindowBench
         Console.WriteLine($"renderers {enabled}, vertices {verts}, triangles {tris}");
         var r = backend.Renderer;
         Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced), {r.DrawnItems} items, {r.CulledRenderers} culled, {r.CanvasItemsDrawn} canvas items, {r.LabelsDrawn} labels");
+        Console.WriteLine($"on the GPU: {r.MeshesOnGpu} meshes ({r.MeshUploads} sub-mesh uploads so far), {r.SpriteTextureCount} sprite textures, {r.FontAtlases} font atlases");
         int gen2After = GC.CollectionCount(2);
+        var memory = MemorySnapshot.Take();
+        Console.WriteLine($"memory at the end: {memory.Describe()}");
         loop.Quit();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         if (times.Count == 0)
@@ -89,6 +101,6 @@ public static class WindowBench
             return null;
         }
         return FrameStats.From($"{name}, 540x960, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
-            with { AllocatingFrames = (double)allocatingFrames / times.Count };
+            with { AllocatingFrames = (double)allocatingFrames / times.Count, Memory = memory };
     }
 }
