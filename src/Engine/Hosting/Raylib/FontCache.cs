@@ -5,16 +5,23 @@ using Rl = Raylib_cs;
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// One atlas of the TrueType font per pixel size, made on first use. The atlas holds Latin-1, Latin Extended-A and
+/// Atlases of the TrueType font on a ladder of pixel sizes, each made on first use; text is drawn from the nearest
+/// atlas at or above its size, scaled down by at most a rung. Text whose size animates (banners popping in) would
+/// otherwise make an atlas for every pixel size it passes through, a few megabytes each, and stall the frame that
+/// makes it. The atlas holds Latin-1, Latin Extended-A and
 /// modern Cyrillic, so every language the game ships renders; a font loaded without that list would show '?' for accents.
 /// When no font file is found, text falls back to the drawing library's built-in font (Latin-1 only).
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     public const string FontEnvironmentVariable = "BLOBBIT_FONT";
     const int MinPixelSize = 6;
     const int MaxPixelSize = 256;
     const int FcMatchTimeoutMs = 2000;
+    // Up to this size every pixel size has its own atlas (they are small, and scaling small text blurs it);
+    // above it the rungs are a quarter octave apart, so text is scaled down by 16 % at most.
+    const int ExactUpTo = 16;
+    const double RungsPerOctave = 4;
 
     static readonly string[] SystemFonts =
     [
@@ -33,16 +40,30 @@ internal sealed class FontCache : IDisposable
         if (warning != null) Log.Warning(warning);
     }
 
+    /// <summary>Font atlases made so far, one per pixel size.</summary>
+    public int AtlasCount => fonts.Count;
+
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? FontPath => path;
 
+    /// <summary>The atlas for text drawn at <paramref name="pixelSize"/>; draw with the wanted size, not the atlas's.</summary>
     public Rl.Font Get(float pixelSize)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), MinPixelSize, MaxPixelSize);
+        int size = AtlasSize(pixelSize);
         if (fonts.TryGetValue(size, out var font)) return font;
         font = path == null ? GetFontDefault() : Load(size);
         fonts[size] = font;
         return font;
+    }
+
+    /// <summary>The pixel size of the atlas that draws text of <paramref name="pixelSize"/>: the rung at or above it.</summary>
+    internal static int AtlasSize(float pixelSize)
+    {
+        if (!(pixelSize > ExactUpTo)) return Math.Clamp((int)MathF.Round(float.IsNaN(pixelSize) ? MinPixelSize : pixelSize), MinPixelSize, ExactUpTo);
+        if (pixelSize >= MaxPixelSize) return MaxPixelSize;
+        // A hair of slack so a size a float's rounding away from a rung keeps that rung.
+        double rung = Math.Ceiling(RungsPerOctave * Math.Log2(pixelSize / ExactUpTo) - 1e-3);
+        return Math.Min(MaxPixelSize, (int)Math.Ceiling(ExactUpTo * Math.Pow(2, rung / RungsPerOctave) - 1e-3));
     }
 
     Rl.Font Load(int size)
@@ -55,6 +76,12 @@ internal sealed class FontCache : IDisposable
             return GetFontDefault();
         }
         SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
+        // Drawing reads the atlas only; the glyph pictures it was packed from would stay in memory until unload.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return font;
     }
 

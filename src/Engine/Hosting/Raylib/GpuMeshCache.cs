@@ -13,6 +13,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Sub-meshes sent to the GPU since start, new meshes and changed ones alike.</summary>
+    public long Uploads { get; private set; }
+
     /// <summary>The uploaded sub-mesh, or false when the mesh is invalid or the sub-mesh has no triangles.</summary>
     public bool TryGet(Mesh mesh, int subMesh, out Rl.Mesh gpu)
     {
@@ -21,6 +24,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             if (known) Unload(entry.Parts);
             entry = Upload(mesh);
+            Uploads += entry.Parts.Length;
             entries[mesh] = entry;
         }
         if ((uint)subMesh < (uint)entry.Parts.Length && entry.Parts[subMesh].VaoId != 0)

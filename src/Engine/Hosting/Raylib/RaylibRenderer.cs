@@ -63,6 +63,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public int LabelsDrawn { get; private set; }
     public int CanvasItemsDrawn { get; private set; }
     public string? FontPath => fonts.FontPath;
+
+    // What the GPU holds for the scene, to show what play adds.
+    public int MeshesOnGpu => meshes.Count;
+    public long MeshUploads => meshes.Uploads;
+    public int FontAtlases => fonts.AtlasCount;
+    public int SpriteTextureCount => sprites.Count;
     public bool ShadersValid => plain.IsValid && instanced.IsValid;
 
     /// <summary>The one place a System.Numerics (row-vector) matrix turns into the library's column-vector layout.</summary>

@@ -11,6 +11,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
 {
     readonly Dictionary<Sprite, Rl.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
 
+    public int Count => textures.Count;
+
     public Rl.Texture2D Get(Sprite sprite)
     {
         if (textures.TryGetValue(sprite, out var texture)) return texture;
