@@ -15,13 +15,19 @@ public static class WindowBench
     const float Step = 1f / 60f;
     const int WarmUpFrames = 900;
     // How often a long run reports its memory, to show whether it grows.
-    const double MemoryReportSeconds = 30;
+    const double MemoryReportSeconds = 10;
 
     /// <summary>A save at level 1 in the data folder, so the menu's stand-in starts LEVEL runs rather than the tutorial.</summary>
     public static void StorePlayerPastTheTutorial(string dataDir)
     {
         LocalSaveService.SavePath = Path.Combine(dataDir, "main.save");
         new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), LocalSaveService.SavePath);
+    }
+
+    static string GpuLine(RaylibBackend backend)
+    {
+        var r = backend.Renderer;
+        return $"  on the GPU: {r.MeshesOnGpu} meshes ({r.MeshUploads} sub-mesh uploads so far), {r.SpriteTextureCount} sprite textures, {r.FontAtlases} font atlases";
     }
 
     /// <param name="setUp">Changes to the built scene before it starts.</param>
@@ -62,6 +68,7 @@ public static class WindowBench
         long allocated = 0;
         int allocatingFrames = 0;
         Console.WriteLine($"memory after the warm-up: {MemorySnapshot.Take().Describe()}");
+        Console.WriteLine(GpuLine(backend));
         var clock = Stopwatch.StartNew();
         double nextMemoryReport = MemoryReportSeconds;
         // Game time advances at 60 frames a second whatever the real frame cost, so the run covers the same play.
@@ -70,6 +77,7 @@ public static class WindowBench
             if (clock.Elapsed.TotalSeconds >= nextMemoryReport)
             {
                 Console.WriteLine($"memory at {nextMemoryReport:F0} s: {MemorySnapshot.Take().Describe()}");
+                Console.WriteLine(GpuLine(backend));
                 nextMemoryReport += MemoryReportSeconds;
             }
             betweenFrames?.Invoke(world);
@@ -88,8 +96,8 @@ public static class WindowBench
             if (mr.IsActiveAndEnabled && mr.Mesh != null) { enabled++; verts += mr.Mesh.VertexCount; tris += mr.Mesh.IndexCount / 3; }
         Console.WriteLine($"renderers {enabled}, vertices {verts}, triangles {tris}");
         var r = backend.Renderer;
+        Console.WriteLine(GpuLine(backend));
         Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced), {r.DrawnItems} items, {r.CulledRenderers} culled, {r.CanvasItemsDrawn} canvas items, {r.LabelsDrawn} labels");
-        Console.WriteLine($"on the GPU: {r.MeshesOnGpu} meshes ({r.MeshUploads} sub-mesh uploads so far), {r.SpriteTextureCount} sprite textures, {r.FontAtlases} font atlases");
         int gen2After = GC.CollectionCount(2);
         var memory = MemorySnapshot.Take();
         Console.WriteLine($"memory at the end: {memory.Describe()}");

@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupClock.ProgramEntered();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -53,7 +54,9 @@ public static class Program
                 Console.Error.WriteLine(windowError);
                 return 1;
             }
+            long building = StartupClock.Begin();
             var world = GameScene.Build();
+            StartupClock.End("scene build", building);
             var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = true };
             // No sound device under CI or with --mute: the mixer still runs, silently.
             GameScene.AddSystems(loop, AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)));

@@ -23,6 +23,7 @@ public sealed class GameLoop
     readonly List<IFrameSystem> systems = [];
     readonly IHostBackend backend;
     readonly System.Diagnostics.Stopwatch phaseClock = new();
+    bool firstFrameDrawn;
 
     public GameLoop(Scene scene, IHostBackend backend)
     {
@@ -64,6 +65,7 @@ public sealed class GameLoop
         if (HasQuit) throw new InvalidOperationException("The game has quit; no further frames run.");
         if (!Scene.IsLive) Scene.Begin();
         long start = ReportSlowFrames ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        long frameBegan = firstFrameDrawn ? 0 : StartupClock.Begin();
 
         Time.BeginFrame(realDelta);
         backend.PollInput();
@@ -78,6 +80,12 @@ public sealed class GameLoop
         RunSystems(FramePhase.Cameras);
         RunSystems(FramePhase.Draw);
         backend.Draw(Scene);
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            StartupClock.End("first frame", frameBegan);
+            StartupClock.FirstFrameDrawn();
+        }
         RunSystems(FramePhase.Audio);
         Scene.FlushDestroys();
 

@@ -34,4 +34,14 @@ public sealed class FontAtlasSizeTests
         // 6 to 16 px one each, then a rung per quarter octave up to 75 px: nine rungs from 16 to 77.
         Assert.True(atlases.Count <= 11 + 9, $"{atlases.Count} atlases: {string.Join(", ", atlases.Order())}");
     }
+
+    [Theory]
+    [InlineData("SCORE 120", false)]
+    [InlineData("Über naïve façade", false)]   // Latin-1 only
+    [InlineData("ŁÓDŹ", true)]                 // Latin Extended-A
+    [InlineData("Привет", true)]
+    [InlineData("5 €", true)]
+    [InlineData("", false)]
+    public void Text_beyond_Latin1_asks_for_the_full_atlas(string text, bool full) =>
+        Assert.Equal(full, FontCache.NeedsMoreThanLatin1(System.Text.Encoding.UTF8.GetBytes(text)));
 }

@@ -8,7 +8,8 @@ namespace com.Quarnel.Engine;
 /// Atlases of the TrueType font on a ladder of pixel sizes, each made on first use; text is drawn from the nearest
 /// atlas at or above its size, scaled down by at most a rung. Text whose size animates (banners popping in) would
 /// otherwise make an atlas for every pixel size it passes through, a few megabytes each, and stall the frame that
-/// makes it. The atlas holds Latin-1, Latin Extended-A and
+/// makes it. Each rung has a small atlas of Latin-1 for text that needs nothing more, and the full one is made only for
+/// text with letters beyond it: the full atlas is three times the size. The atlas holds Latin-1, Latin Extended-A and
 /// modern Cyrillic, so every language the game ships renders; a font loaded without that list would show '?' for accents.
 /// When no font file is found, text falls back to the drawing library's built-in font (Latin-1 only).
 /// </summary>
@@ -30,8 +31,10 @@ internal sealed unsafe class FontCache : IDisposable
     ];
 
     static readonly int[] Codepoints = BuildCodepoints();
+    static readonly int[] Latin1Codepoints = [.. Codepoints.Where(c => c <= LastLatin1)];
+    const int LastLatin1 = 0xFF;
 
-    readonly Dictionary<int, Rl.Font> fonts = [];
+    readonly Dictionary<(int Size, bool Full), Rl.Font> fonts = [];
     string? path;
 
     public FontCache(string? configuredPath)
@@ -46,14 +49,25 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? FontPath => path;
 
-    /// <summary>The atlas for text drawn at <paramref name="pixelSize"/>; draw with the wanted size, not the atlas's.</summary>
-    public Rl.Font Get(float pixelSize)
+    /// <summary>
+    /// The atlas for text drawn at <paramref name="pixelSize"/>, with letters beyond Latin-1 when
+    /// <paramref name="beyondLatin1"/>; draw with the wanted size, not the atlas's.
+    /// </summary>
+    public Rl.Font Get(float pixelSize, bool beyondLatin1 = false)
     {
-        int size = AtlasSize(pixelSize);
-        if (fonts.TryGetValue(size, out var font)) return font;
-        font = path == null ? GetFontDefault() : Load(size);
-        fonts[size] = font;
+        var key = (AtlasSize(pixelSize), beyondLatin1);
+        if (fonts.TryGetValue(key, out var font)) return font;
+        font = path == null ? GetFontDefault() : Load(key.Item1, beyondLatin1 ? Codepoints : Latin1Codepoints);
+        fonts[key] = font;
         return font;
+    }
+
+    /// <summary>Whether UTF-8 <paramref name="text"/> has a letter beyond Latin-1 (its lead byte is 0xC4 or more).</summary>
+    public static bool NeedsMoreThanLatin1(ReadOnlySpan<byte> text)
+    {
+        foreach (byte b in text)
+            if (b >= 0xC4) return true;
+        return false;
     }
 
     /// <summary>The pixel size of the atlas that draws text of <paramref name="pixelSize"/>: the rung at or above it.</summary>
@@ -66,9 +80,16 @@ internal sealed unsafe class FontCache : IDisposable
         return Math.Min(MaxPixelSize, (int)Math.Ceiling(ExactUpTo * Math.Pow(2, rung / RungsPerOctave) - 1e-3));
     }
 
-    Rl.Font Load(int size)
+    Rl.Font Load(int size, int[] codepoints)
     {
-        Rl.Font font = LoadFontEx(path!, size, Codepoints, Codepoints.Length);
+        long began = StartupClock.Begin();
+        try { return LoadAtlas(size, codepoints); }
+        finally { StartupClock.End("fonts", began); }
+    }
+
+    Rl.Font LoadAtlas(int size, int[] codepoints)
+    {
+        Rl.Font font = LoadFontEx(path!, size, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
         {
             Log.Warning($"The font '{path}' could not be loaded; text is drawn with the built-in font.");

@@ -42,6 +42,7 @@ public sealed class RaylibBackend : IHostBackend
         UpdateLetterbox();
         int monitor = GetCurrentMonitor();
         Screen.Set(canvasWidth, canvasHeight, GetMonitorRefreshRate(monitor));
+        UnusedMemory.Releasing = ReleaseUnusedMemory;
         open = this;
     }
 
@@ -88,12 +89,14 @@ public sealed class RaylibBackend : IHostBackend
         }
         else
         {
+            long began = StartupClock.Begin();
             NativeMethods.RaiseHeapTrimThreshold();
             RaylibLog.Install();
             var flags = Rl.ConfigFlags.ResizableWindow;
             if (options.Msaa) flags |= Rl.ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
             InitWindow(options.Width, options.Height, options.Title);
+            StartupClock.End("window and GL context", began);
             if (!IsWindowReady())
             {
                 error = "The game window could not be opened (see the log for the drawing library's reason).";
@@ -211,6 +214,8 @@ public sealed class RaylibBackend : IHostBackend
         SetTargetFPS(wanted);
     }
 
+    static void ReleaseUnusedMemory() => UnusedMemory.CollectAndTrim(NativeMethods.TrimHeap);
+
     void UpdateLetterbox() => letterbox = new Letterbox(GetScreenWidth(), GetScreenHeight(), canvasWidth, canvasHeight);
 
     static void FitToMonitor(int width, int height)
@@ -231,6 +236,7 @@ public sealed class RaylibBackend : IHostBackend
         UnloadRenderTexture(canvas);
         canvas = default;
         if (open == this) open = null;
+        if (UnusedMemory.Releasing == ReleaseUnusedMemory) UnusedMemory.Releasing = null;
         if (!KeepWindowBetweenBackends) CloseWindow();
     }
 }

@@ -50,8 +50,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public RaylibRenderer(string? fontPath)
     {
+        long began = StartupClock.Begin();
         plain = LitShaderProgram.Load(instanced: false);
         instanced = LitShaderProgram.Load(instanced: true);
+        StartupClock.End("shaders", began);
         fonts = new FontCache(fontPath);
     }
 
@@ -438,7 +440,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     bool DrawLines(byte[] text, int lines, Vector2 at, float size, TextAlignment alignment, Rl.Color color, float canvasHeight)
     {
         if (text.Length <= 1 || !(size > 0f)) return false;
-        Rl.Font font = fonts.Get(size);
+        Rl.Font font = fonts.Get(size, FontCache.NeedsMoreThanLatin1(text));
         float advance = size * LineAdvance;
         float blockHeight = size + (lines - 1) * advance;
         // The library draws from the top-left corner with y down.
