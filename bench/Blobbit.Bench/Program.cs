@@ -9,6 +9,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track [--seconds S]   (needs a display; LP_NUM_THREADS=8)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- boss [--seconds S]    (the same, in the boss fight)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- floor [--seconds S]   (the window with only the HUD text)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- startup [--runs N]   (the built game's start-up phases, fresh processes)
 /// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
 /// </summary>
 public static class Program
@@ -19,11 +20,13 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         string scenario = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "engine";
         int frames = 2000;
+        int runs = 5;
         double seconds = 60;
         bool withFloor = !args.Contains("--no-floor");
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
 
@@ -51,6 +54,8 @@ public static class Program
                 var floorStats = withFloor ? FloorRun.Measure(seconds) : null;
                 return Print(BossWindowBench.Run(seconds), floorStats);
             }
+            case "startup":
+                return StartupBench.Run(runs);
             default:
                 Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup.");
                 return 2;

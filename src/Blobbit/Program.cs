@@ -29,6 +29,8 @@ public static class Program
         }
 
         Log.AddListener(EchoProblems);
+        // The window takes a quarter of a second to open; the sounds are made meanwhile.
+        Content.Sounds.SynthesiseInBackground();
         string dataDir;
         try
         {
