@@ -26,6 +26,8 @@ public static class FloorRun
         info.ArgumentList.Add("floor");
         info.ArgumentList.Add("--seconds");
         info.ArgumentList.Add(seconds.ToString("R", CultureInfo.InvariantCulture));
+        info.ArgumentList.Add("--size");
+        info.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{WindowBench.Width}x{WindowBench.Height}"));
         using var child = Process.Start(info);
         if (child == null) return null;
         (double, double)? result = null;

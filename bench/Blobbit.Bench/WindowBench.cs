@@ -6,7 +6,7 @@ using com.Quarnel.Engine;
 namespace Blobbit.Bench;
 
 /// <summary>
-/// The game's own scene in the real window at 540 x 960, frames unpaced so each frame's cost shows, for a player past
+/// The game's own scene in the real window at 540 x 960 (or <see cref="Width"/> x <see cref="Height"/>), frames unpaced so each frame's cost shows, for a player past
 /// the tutorial (the menu's stand-in starts LEVEL runs). Measures frame time (median, 99th percentile), allocated
 /// bytes per frame and gen-2 collections over the frames a scenario counts.
 /// </summary>
@@ -14,6 +14,13 @@ public static class WindowBench
 {
     const float Step = 1f / 60f;
     const int WarmUpFrames = 900;
+
+    /// <summary>The canvas size; the bench's --size option changes it, to see how the cost follows the pixel count.</summary>
+    public static int Width { get; set; } = 540;
+    public static int Height { get; set; } = 960;
+
+    /// <summary>The share of the canvas's resolution the world is drawn at (--world-scale).</summary>
+    public static float WorldScale { get; set; } = 1f;
     // How often a long run reports its memory, to show whether it grows.
     const double MemoryReportSeconds = 10;
 
@@ -41,7 +48,7 @@ public static class WindowBench
         Application.SetDataPath(dataDir);
         StorePlayerPastTheTutorial(dataDir);
         GameRandom.Seed(1234);
-        if (!RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit bench", Width = 540, Height = 960 }, out var backend, out var error))
+        if (!RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit bench", Width = Width, Height = Height, WorldScale = WorldScale }, out var backend, out var error))
         {
             Console.Error.WriteLine(error);
             return null;
@@ -108,7 +115,7 @@ public static class WindowBench
             Console.Error.WriteLine($"{name}: no frame was counted.");
             return null;
         }
-        return FrameStats.From($"{name}, 540x960, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
+        return FrameStats.From($"{name}, {Width}x{Height}{(WorldScale < 1f ? $" (world at {WorldScale:0.##})" : "")}, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
             with { AllocatingFrames = (double)allocatingFrames / times.Count, Memory = memory };
     }
 }

@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IHostBackend
     const int DefaultFrameRate = 60;
     // A first window taller or wider than this share of the monitor is shrunk to fit, keeping its aspect.
     const float MonitorFitFraction = 0.9f;
+    const float MinWorldScale = 0.25f;
 
     static RaylibBackend? open;
 
@@ -26,6 +27,8 @@ public sealed class RaylibBackend : IHostBackend
     readonly RaylibInput input = new();
     readonly int canvasWidth, canvasHeight;
     Rl.RenderTexture2D canvas;
+    // The world's own, smaller target when WorldScale is below 1; unset (id 0) otherwise.
+    Rl.RenderTexture2D world;
     Letterbox letterbox;
     int appliedFrameRate;
     long lastFrame;
@@ -38,6 +41,12 @@ public sealed class RaylibBackend : IHostBackend
         canvasHeight = options.Height;
         canvas = LoadRenderTexture(canvasWidth, canvasHeight);
         SetTextureFilter(canvas.Texture, Rl.TextureFilter.Bilinear);
+        float worldScale = float.IsFinite(options.WorldScale) ? Math.Clamp(options.WorldScale, MinWorldScale, 1f) : 1f;
+        if (worldScale < 1f)
+        {
+            world = LoadRenderTexture(Math.Max(1, (int)MathF.Round(canvasWidth * worldScale)), Math.Max(1, (int)MathF.Round(canvasHeight * worldScale)));
+            SetTextureFilter(world.Texture, Rl.TextureFilter.Bilinear);
+        }
         renderer = new RaylibRenderer(options.FontPath);
         UpdateLetterbox();
         int monitor = GetCurrentMonitor();
@@ -169,8 +178,23 @@ public sealed class RaylibBackend : IHostBackend
         if (disposed) return;
         UpdateLetterbox();
         BeginDrawing();
-        BeginTextureMode(canvas);
-        renderer.Draw(scene, CanvasSize);
+        if (world.Id != 0)
+        {
+            BeginTextureMode(world);
+            renderer.DrawWorld(scene, CanvasSize);
+            EndTextureMode();
+            BeginTextureMode(canvas);
+            DrawTexturePro(world.Texture,
+                new Rl.Rectangle(0, 0, world.Texture.Width, -world.Texture.Height),
+                new Rl.Rectangle(0, 0, canvasWidth, canvasHeight),
+                Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+            renderer.DrawOverlay(scene, CanvasSize);
+        }
+        else
+        {
+            BeginTextureMode(canvas);
+            renderer.Draw(scene, CanvasSize);
+        }
         EndTextureMode();
         if (pendingScreenshot != null)
         {
@@ -235,6 +259,8 @@ public sealed class RaylibBackend : IHostBackend
         renderer.Dispose();
         UnloadRenderTexture(canvas);
         canvas = default;
+        if (world.Id != 0) UnloadRenderTexture(world);
+        world = default;
         if (open == this) open = null;
         if (UnusedMemory.Releasing == ReleaseUnusedMemory) UnusedMemory.Releasing = null;
         if (!KeepWindowBetweenBackends) CloseWindow();

@@ -78,6 +78,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Draw(Scene scene, Vector2 canvasSize)
     {
+        DrawWorld(scene, canvasSize);
+        DrawOverlay(scene, canvasSize);
+    }
+
+    /// <summary>The cameras, into the current target, which may be smaller than the canvas (the aspect is the canvas's).</summary>
+    public void DrawWorld(Scene scene, Vector2 canvasSize)
+    {
         DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = CanvasItemsDrawn = 0;
         ClearBackground(ToRl(RenderSettings.SkyColor));
         var registry = RenderRegistry.For(scene);
@@ -87,8 +94,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             DrawCamera(cameras[i], registry, canvasSize);
             cameras[i] = null!;
         }
+    }
+
+    /// <summary>The canvas and the overlay labels, in canvas pixels, over whatever the target holds.</summary>
+    public void DrawOverlay(Scene scene, Vector2 canvasSize)
+    {
         DrawCanvas(CanvasDrawList.Build(scene).Items, canvasSize.Y);
-        DrawLabels(registry.Labels, canvasSize.Y);
+        DrawLabels(RenderRegistry.For(scene).Labels, canvasSize.Y);
     }
 
     int SortCameras(List<Camera> enabled)

@@ -14,6 +14,13 @@ public sealed record WindowOptions
     /// <summary>4x multisampling; off by default because it roughly doubles the cost of a frame on software renderers.</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>
+    /// Share of the canvas's resolution (each side) the 3D world is drawn at before it is scaled up under the canvas,
+    /// whose pictures and text stay at full resolution. 1 draws the world straight into the canvas. Software GL spends
+    /// most of a frame filling the world's pixels, so a smaller share buys frame time at the cost of softer edges.
+    /// </summary>
+    public float WorldScale { get; init; } = 1f;
+
     /// <summary>TrueType font for all text; null means $BLOBBIT_FONT, then the system's DejaVu Sans.</summary>
     public string? FontPath { get; init; }
 }
