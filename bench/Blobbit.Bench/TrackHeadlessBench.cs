@@ -14,12 +14,10 @@ public static class TrackHeadlessBench
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "blobbit-bench-headless-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
-        Application.SetDataPath(dataDir);
         WindowBench.StorePlayerPastTheTutorial(dataDir);
-        GameRandom.Seed(1234);
-        var world = GameScene.Build();
-        var host = new HeadlessHost(world.Scene);
-        GameScene.AddSystems(host.Loop);
+        var session = GameSession.Start(new HeadlessBackend(1f / 60f), new GameSessionOptions { DataDir = dataDir, Seed = 1234 });
+        var world = session.World;
+        var host = new HeadlessHost(session.Loop);
         host.Begin();
         var retry = new RetryAfterDeath();
         for (int i = 0; i < 900; i++)

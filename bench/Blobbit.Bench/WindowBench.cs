@@ -27,8 +27,7 @@ public static class WindowBench
     /// <summary>A save at level 1 in the data folder, so the menu's stand-in starts LEVEL runs rather than the tutorial.</summary>
     public static void StorePlayerPastTheTutorial(string dataDir)
     {
-        LocalSaveService.SavePath = Path.Combine(dataDir, "main.save");
-        new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), LocalSaveService.SavePath);
+        new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), Path.Combine(dataDir, "main.save"));
     }
 
     static string GpuLine(RaylibBackend backend)
@@ -45,19 +44,21 @@ public static class WindowBench
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "blobbit-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
-        Application.SetDataPath(dataDir);
         StorePlayerPastTheTutorial(dataDir);
-        GameRandom.Seed(1234);
-        if (!RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit bench", Width = Width, Height = Height, WorldScale = WorldScale }, out var backend, out var error))
+        if (!RaylibBackend.TryCreate(new WindowOptions
+            {
+                Title = "Blobbit bench", Width = Width, Height = Height, WorldScale = WorldScale,
+                FontEnvironmentVariable = GameOptions.FontEnvironmentVariable,
+            }, out var backend, out var error))
         {
             Console.Error.WriteLine(error);
             return null;
         }
         backend.PaceFrames = false;
-        var world = GameScene.Build();
+        var session = GameSession.Start(backend, new GameSessionOptions { DataDir = dataDir, Seed = 1234 });
+        var world = session.World;
+        var loop = session.Loop;
         setUp?.Invoke(world);
-        var loop = new GameLoop(world.Scene, backend);
-        GameScene.AddSystems(loop);
         world.Scene.Begin();
 
         // Warm up: the first map, shader compiles, pools filling.

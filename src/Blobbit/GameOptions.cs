@@ -1,4 +1,5 @@
 using System.Globalization;
+using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit;
 
@@ -8,11 +9,17 @@ public sealed record GameOptions
     public const string Usage = """
         Usage: Blobbit [options]
           --data-dir PATH   folder for saves, preferences and the log (default: $XDG_DATA_HOME/blobbit; env BLOBBIT_DATA_DIR)
-          --size WxH        logical canvas size in pixels, portrait (default 540x960)
+          --size WxH        logical canvas size in pixels, portrait: height at least the width (default 540x960)
           --seed N          seed of the run's random draws (default: from the clock)
           --mute            no sound
           --help            this text
         """;
+
+    /// <summary>The data folder's name under the user's data home and the environment variable that moves it.</summary>
+    public static readonly DataFolderNames DataFolderNames = new("blobbit", "BLOBBIT_DATA_DIR");
+
+    /// <summary>The environment variable naming the font file for all text.</summary>
+    public const string FontEnvironmentVariable = "BLOBBIT_FONT";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = 540;
@@ -59,7 +66,7 @@ public sealed record GameOptions
                 case "--size":
                 {
                     var v = Next();
-                    if (!TryParseSize(v, out int w, out int h)) { error = "--size needs WIDTHxHEIGHT, each from 160 to 4096, for example 540x960."; return null; }
+                    if (!TryParseSize(v, out int w, out int h)) { error = "--size needs WIDTHxHEIGHT, each from 160 to 4096 and portrait (height at least the width), for example 540x960."; return null; }
                     o = o with { Width = w, Height = h };
                     break;
                 }
@@ -79,6 +86,8 @@ public sealed record GameOptions
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
-            && w is >= 160 and <= 4096 && h is >= 160 and <= 4096;
+            && w is >= 160 and <= 4096 && h is >= 160 and <= 4096
+            // The interface is laid out for a portrait canvas; a wider one cuts it off.
+            && h >= w;
     }
 }

@@ -28,48 +28,48 @@ public static class Program
             return 0;
         }
 
+        // Whatever is said before the log file exists is copied into it once it does.
+        Log.KeepBacklog();
         Log.AddListener(EchoProblems);
         // The window takes a quarter of a second to open; the sounds are made meanwhile.
         Content.Sounds.SynthesiseInBackground();
-        string dataDir;
-        try
-        {
-            dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-            DataFolder.Ensure(dataDir);
-        }
-        catch (DataFolderException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            RaylibBackend.ShowMessage(Title, e.Message);
-            return 1;
-        }
-
-        Application.SetDataPath(dataDir);
-        Preferences.Open(Path.Combine(dataDir, "preferences.json"));
-        GameRandom.Seed(options.Seed ?? Environment.TickCount);
         using var recent = new RecentLog();
+        string? dataDir = null;
         try
         {
-            var window = new WindowOptions { Title = Title, Width = options.Width, Height = options.Height };
+            try
+            {
+                string folder = DataFolder.Resolve(options.DataDir, GameOptions.DataFolderNames, Environment.GetEnvironmentVariable);
+                DataFolder.Ensure(folder);
+                dataDir = folder;
+            }
+            catch (DataFolderException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                RaylibBackend.ShowMessage(Title, e.Message, GameOptions.FontEnvironmentVariable);
+                return 1;
+            }
+
+            var window = new WindowOptions { Title = Title, Width = options.Width, Height = options.Height, FontEnvironmentVariable = GameOptions.FontEnvironmentVariable };
             if (!RaylibBackend.TryCreate(window, out var backend, out var windowError))
             {
                 Console.Error.WriteLine(windowError);
                 return 1;
             }
-            long building = StartupClock.Begin();
-            var world = GameScene.Build();
-            StartupClock.End("scene build", building);
-            var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = true };
-            // No sound device under CI or with --mute: the mixer still runs, silently.
-            GameScene.AddSystems(loop, AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)));
-            loop.Run();
+            var session = GameSession.Start(backend, new GameSessionOptions
+            {
+                DataDir = dataDir,
+                Seed = options.Seed ?? Environment.TickCount,
+                // No sound device under CI or with --mute: the mixer still runs, silently.
+                AudioOutput = AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)),
+                ReportSlowFrames = true,
+            });
+            session.Loop.Run();
             return 0;
         }
         catch (Exception e)
         {
-            string crash = Path.Combine(dataDir, "crash.txt");
-            AtomicFile.WriteAllText(crash, $"{e}\n\nRecent log:\n{recent.Text}");
-            Console.Error.WriteLine($"Blobbit stopped after an unexpected error: {e.Message} (details in {crash})");
+            Console.Error.WriteLine(CrashReport.Write(Title, dataDir, e, recent.Text));
             return 70;
         }
         finally
@@ -78,9 +78,9 @@ public static class Program
         }
     }
 
-    // Warnings and errors reach the terminal; plain messages go to the log mirror only.
+    // Only errors reach the terminal; plain messages and warnings go to the log file.
     static void EchoProblems(string message, string stackTrace, LogType type)
     {
-        if (type != LogType.Log) Console.Error.WriteLine($"[{type}] {message}");
+        if (type is LogType.Error or LogType.Assert or LogType.Exception) Console.Error.WriteLine($"[{type}] {message}");
     }
 }

@@ -12,6 +12,27 @@ public class GameOptionsTests
         Assert.Equal(new GameOptions { DataDir = "/tmp/x", Width = 720, Height = 1280, Seed = -7, Mute = true }, o);
     }
 
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("800x800", 800, 800)] // square is the widest accepted
+    [InlineData("160x4096", 160, 4096)]
+    public void A_portrait_or_square_size_is_accepted(string size, int width, int height)
+    {
+        var o = GameOptions.Parse(["--size", size], out var error);
+        Assert.Null(error);
+        Assert.Equal((width, height), (o!.Width, o.Height));
+    }
+
+    [Fact]
+    public void The_games_own_names_choose_its_data_folder()
+    {
+        Func<string, string?> env = name => name switch { "XDG_DATA_HOME" => "/xdg", "HOME" => "/home/u", _ => null };
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+            Assert.Equal("/xdg/blobbit", com.Quarnel.Engine.DataFolder.Resolve(null, GameOptions.DataFolderNames, env));
+        Assert.Equal("/moved", com.Quarnel.Engine.DataFolder.Resolve(null, GameOptions.DataFolderNames, n => n == "BLOBBIT_DATA_DIR" ? "/moved" : env(n)));
+        Assert.Equal("BLOBBIT_FONT", GameOptions.FontEnvironmentVariable);
+    }
+
     [Fact]
     public void No_options_give_the_defaults()
     {
@@ -25,6 +46,8 @@ public class GameOptionsTests
     [InlineData("--size|540", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size|10x10", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size|-540x960", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size|960x540", "--size needs WIDTHxHEIGHT, each from 160 to 4096 and portrait")]
+    [InlineData("--size|961x960", "--size needs WIDTHxHEIGHT")]
     [InlineData("--seed|many", "--seed needs a whole number.")]
     [InlineData("--seed", "--seed needs a whole number.")]
     [InlineData("--data-dir", "--data-dir needs a folder.")]

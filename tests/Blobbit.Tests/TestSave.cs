@@ -9,8 +9,7 @@ static class TestSave
     public static string Register()
     {
         string path = Path.Combine(Path.GetTempPath(), "blobbit-save-" + Guid.NewGuid().ToString("N") + ".save");
-        LocalSaveService.SavePath = path;
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
+        GameSession.RegisterSave(path);
         return path;
     }
 }

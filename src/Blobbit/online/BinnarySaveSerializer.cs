@@ -5,7 +5,9 @@ namespace com.Quarnel.Blobbit.OnlineServices;
 
 /// <summary>
 /// "main.save": level (int32), best score (int64), best duration in seconds (int64), little-endian, 20 bytes, no header.
-/// Every write merges with the stored record first, so no stored number is ever lowered.
+/// Every write merges with the stored record first, so no stored number is ever lowered. Only a missing file is "no
+/// record": a file that exists but cannot be read is left as it is, and writing over it is refused until it can be read,
+/// because the progress it holds is unknown.
 /// </summary>
 public sealed class BinnarySaveSerializer : ISaveSerializer
 {
@@ -16,7 +18,17 @@ public sealed class BinnarySaveSerializer : ISaveSerializer
         try
         {
             var toWrite = saveEntry;
-            if (File.Exists(path)) toWrite = GetMaxSaveEntry(saveEntry, LoadSaveFromFile(path));
+            var stored = FileReader.Read(path);
+            if (stored.Status != FileReadStatus.Missing)
+            {
+                if (!stored.Succeeded)
+                {
+                    Log.Error("Failed to Save Entry to File!");
+                    Log.Error($"'{path}' exists but cannot be read ({stored.Reason}); it is left untouched, and progress is not saved until it can be read.");
+                    return;
+                }
+                toWrite = GetMaxSaveEntry(saveEntry, Decode(stored.Bytes));
+            }
             if (toWrite == null) return;
             var bytes = new byte[RecordSize];
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(0, 4), toWrite.Level);
@@ -35,15 +47,17 @@ public sealed class BinnarySaveSerializer : ISaveSerializer
 
     public SaveEntry? LoadSaveFromFile(string path)
     {
-        if (!File.Exists(path)) return null;
+        var file = FileReader.Read(path);
+        if (file.Status == FileReadStatus.Missing) return null;
+        if (!file.Succeeded)
+        {
+            Log.Error("Failed to Load Save File!");
+            Log.Error($"'{path}' cannot be read: {file.Reason}.");
+            return null;
+        }
         try
         {
-            using var stream = File.OpenRead(path);
-            using var reader = new BinaryReader(stream);
-            int level = ReadField(reader.ReadInt32);
-            long score = ReadField(reader.ReadInt64);
-            long duration = ReadField(reader.ReadInt64);
-            return new SaveEntry(level, score, duration, 0, "");
+            return Decode(file.Bytes);
         }
         catch (Exception e)
         {
@@ -52,6 +66,15 @@ public sealed class BinnarySaveSerializer : ISaveSerializer
             Log.Error(e.Message);
             return null;
         }
+    }
+
+    static SaveEntry Decode(byte[] bytes)
+    {
+        using var reader = new BinaryReader(new MemoryStream(bytes, writable: false));
+        int level = ReadField(reader.ReadInt32);
+        long score = ReadField(reader.ReadInt64);
+        long duration = ReadField(reader.ReadInt64);
+        return new SaveEntry(level, score, duration, 0, "");
     }
 
     // Each field stands alone: a short file yields the fields it holds whole and 0 for the rest.

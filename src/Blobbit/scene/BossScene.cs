@@ -4,7 +4,7 @@ using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Engine;
-using static com.Quarnel.Blobbit.HudScene;
+using static com.Quarnel.Blobbit.CanvasKit;
 
 namespace com.Quarnel.Blobbit;
 

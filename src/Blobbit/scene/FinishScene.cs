@@ -162,11 +162,6 @@ public static class FinishScene
     }
 
     // Game time, like the HUD's banners: they hold still in the pause menu.
-    static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, params FeedbackStep[] steps)
-    {
-        var sequence = scene.CreateObject(name, host.Transform).AddComponent<FeedbackSequence>();
-        sequence.TimeMode = FeedbackTimeMode.GameTime;
-        foreach (var step in steps) sequence.Add(step);
-        return sequence;
-    }
+    static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, params FeedbackStep[] steps) =>
+        CanvasKit.Sequence(scene, name, host, FeedbackTimeMode.GameTime, steps);
 }

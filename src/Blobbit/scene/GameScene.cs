@@ -1,4 +1,6 @@
-using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Blobbit.Content;
+using com.Quarnel.Blobbit.Input;
+using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
@@ -6,29 +8,70 @@ namespace com.Quarnel.Blobbit;
 
 /// <summary>
 /// Builds the whole scene in code, in this order: the log mirror and the main-thread dispatcher (they must exist before
-/// anything logs or a worker answers), then the play field. Tuning values the game leaves to the scene are written by
-/// each builder, next to each other.
+/// anything logs or a worker answers), the content, the canvas (HUD, finish overlay, curtain, result screen, tutorial
+/// slides), the hero's object and the camera, the light and the world bend, the game-manager object (the flow, then
+/// the track and its spawners, then the kill-streak announcer), the hero, the boss fight, the finish, the camera rig,
+/// the scenery and, for the game, the stand-in of the menus. Tuning values the game leaves to the scene are written
+/// by each builder, next to each other.
 /// </summary>
 public static class GameScene
 {
+    // ---- tuning ----
+    const int BlocksFromEndStop = 3;               // the hero's finish block, counted down after the end
+
     /// <param name="autostart">Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</param>
     public static GameWorld Build(bool autostart = true)
     {
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
         scene.CreateObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
-        // The online-services manager will own this; until it lands the local save file is the save service.
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
-        return TrackScene.Build(scene, autostart);
+
+        var content = GameContent.Create(scene, TrackComponents.Hooks);
+        var (hud, finish, curtain) = HudScene.Build(scene);
+        var (result, slides, slideObjects) = ResultScene.Build(scene, curtain);
+        TrackScene.PrepareTemplates(content);
+        var hero = scene.CreateObject("Hero");
+        var camera = CameraScene.BuildCamera(scene);
+        SceneryScene.World(scene);
+
+        var manager = scene.CreateObject("Game Manager");
+        var (master, modes, tutorial) = FlowScene.AddTo(manager);
+        var track = TrackScene.Build(scene, manager, content, hero.Transform, camera, hud);
+        var announcer = HudScene.AddAnnouncer(manager, hud);
+        FlowScene.Configure(master, modes, tutorial, content, hud, finish, curtain, result, slides, slideObjects);
+
+        var rig = HeroScene.Build(scene, new HeroLinks
+        {
+            Track = track.Track, Slimes = track.Slimes, Tutorial = tutorial, Hud = hud, FinishOverlay = finish, Announcer = announcer,
+            Colors = content.Colors, BlocksFromEndStop = BlocksFromEndStop,
+            RaycastBlockables = TapBlockers(hud), PickableLayerMask = TrackScene.PickableLayerMask,
+        }, hero);
+        var boss = BossScene.Build(scene, rig, hud, track.Track);
+        var finishRig = FinishScene.Build(scene, new FinishLinks
+        {
+            Track = track.Track, Overlay = finish, HeroModel = rig.Model.SceneObject, BossFigure = boss.Figure.SceneObject,
+        });
+        CameraScene.BuildRig(scene, camera, hero.Transform, track.Track);
+        SceneryScene.Scenery(scene, rig, content, track.Track, camera);
+        var auto = autostart ? MapAutostart.AddTo(scene, master) : null;
+
+        return new GameWorld
+        {
+            Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track.Track,
+            SideSpawners = track.Sides, Obstacles = track.Obstacles, Slimes = track.Slimes, Pickables = track.Pickables,
+            Hero = hero.Transform, HeroRig = rig, Boss = boss, Camera = camera, Hud = hud, FinishOverlay = finish,
+            Curtain = curtain, Result = result, TutorialSlides = slides, Finish = finishRig, Autostart = auto,
+        };
     }
 
-    /// <summary>The engine systems the scene needs, in the frame loop.</summary>
-    /// <param name="audioOutput">Where the mixed sound goes; silent (but still clocked) when none is given.</param>
-    public static void AddSystems(GameLoop loop, IAudioOutput? audioOutput = null)
+    // A tap on a HUD button or the pause menu never picks anything up behind it.
+    static RectTransform[] TapBlockers(InGameUIController hud)
     {
-        loop.AddSystem(new PhysicsSystem());
-        loop.AddSystem(new AnimationSystem());
-        loop.AddSystem(new CameraBrain());
-        loop.AddSystem(new AudioSystem(audioOutput ?? new NullAudioOutput()));
+        var rects = new List<RectTransform>();
+        foreach (var button in hud.GetComponentsInChildren<Button>(includeInactive: true))
+            if (button.GetComponent<RectTransform>() is { } r) rects.Add(r);
+        foreach (var input in hud.GetComponentsInChildren<ButtonEventPublisher>(includeInactive: true))
+            if (input.GetComponent<RectTransform>() is { } r) rects.Add(r);
+        return [.. rects];
     }
 }

@@ -4,6 +4,7 @@ using com.Quarnel.Blobbit.Input;
 using com.Quarnel.Blobbit.Misc;
 using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Engine;
+using static com.Quarnel.Blobbit.CanvasKit;
 
 namespace com.Quarnel.Blobbit;
 
@@ -28,7 +29,6 @@ public static class HudScene
     const float AttackButtonSize = 340f;
     const float ColorButtonSize = 290f;
     const float TouchRingSize = 230f;
-    const float KeyCapSize = 84f;
     const float PauseButtonSize = 130f;
     const float HintTravel = 260f;                        // how far the swipe arrow flies
     const float HintSeconds = 0.8f;
@@ -391,9 +391,6 @@ public static class HudScene
         return button.SceneObject;
     }
 
-    internal static FeedbackSequence ClickSound(Scene scene, SceneObject button) =>
-        Sequence(scene, "Click", button, FeedbackTimeMode.RealTime, new SoundStep { Clip = Sounds.Shared.ButtonClick });
-
     // ---- finish overlay and curtain ----
 
     static FinishUIController BuildFinish(Scene scene, SceneObject canvas)
@@ -428,73 +425,6 @@ public static class HudScene
 
     // ---- building blocks ----
 
-    static Sprite? keyCapSprite;
-    static Sprite KeyCapSprite => keyCapSprite ??= HudSprites.KeyCap();
-
-    internal static SceneObject Panel(Scene scene, string name, SceneObject parent, bool active)
-    {
-        var o = scene.CreateObject(name, parent.Transform);
-        Stretch(o.AddComponent<RectTransform>());
-        o.SetActive(active);
-        return o;
-    }
-
-    internal static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-    }
-
-    /// <summary>A rectangle of a fixed size whose anchor and pivot are the same point of its parent.</summary>
-    internal static RectTransform Box(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var rect = scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    /// <summary>A picture centred on <paramref name="anchor"/> of its parent; it takes no touches unless asked.</summary>
-    internal static Image Picture(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position, Sprite sprite, Color color, bool raycastTarget = false)
-    {
-        var rect = scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycastTarget;
-        return image;
-    }
-
-    internal static Image Decor(Image image, Color color)
-    {
-        image.Color = color;
-        image.RaycastTarget = false; // bars and panels must not swallow the touches meant for the swipe zone
-        return image;
-    }
-
-    internal static void KeyCap(Scene scene, SceneObject owner, string key, Vector2 anchor, float fontSize = 44f)
-    {
-        float width = key.Length > 1 ? KeyCapSize * 1.3f : KeyCapSize;
-        var cap = Picture(scene, key + " Key", owner, anchor, new Vector2(width, KeyCapSize), Vector2.Zero, KeyCapSprite, Color.white);
-        TextIn(cap.SceneObject, key, fontSize, TextAlignment.Center, Ink);
-    }
-
-    /// <summary>A label placed by its object's rectangle.</summary>
-    internal static Label TextIn(SceneObject owner, string text, float size, TextAlignment alignment, Color color)
-    {
-        var label = owner.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        return label;
-    }
-
     /// <summary>A small caption above a value's rectangle, hidden with it.</summary>
     static void Caption(Scene scene, RectTransform value, string text, TextAlignment alignment)
     {
@@ -513,16 +443,4 @@ public static class HudScene
         label.Alignment = alignment;
         return label;
     }
-
-    internal static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, FeedbackTimeMode mode, params FeedbackStep[] steps)
-    {
-        var sequence = scene.CreateObject(name, host.Transform).AddComponent<FeedbackSequence>();
-        sequence.TimeMode = mode;
-        foreach (var step in steps) sequence.Add(step);
-        return sequence;
-    }
-
-    // Screens fade in real time, so they run while the game is paused.
-    internal static FeedbackSequence Fade(Scene scene, string name, SceneObject host, CanvasGroup group, float from, float to, float seconds) =>
-        Sequence(scene, name, host, FeedbackTimeMode.RealTime, new CanvasGroupFadeStep { Target = group, From = from, To = to, Duration = seconds });
 }

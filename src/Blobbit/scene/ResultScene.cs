@@ -49,8 +49,8 @@ public static class ResultScene
 
     static ResultScreenUIController BuildResult(Scene scene, SceneObject canvas)
     {
-        var holder = HudScene.Panel(scene, "Result Screen", canvas, active: true);
-        var root = HudScene.Panel(scene, "Result Root", holder, active: false);
+        var holder = CanvasKit.Panel(scene, "Result Screen", canvas, active: true);
+        var root = CanvasKit.Panel(scene, "Result Root", holder, active: false);
         var group = root.AddComponent<CanvasGroup>();
         group.Interactable = false;
         Dim(scene, root, 0.62f);
@@ -70,11 +70,11 @@ public static class ResultScene
 
         var menu = Button(scene, root, "Main Menu Button", "MAIN MENU", MenuColor, new Vector2(0f, -610f), new Vector2(520f, 130f));
         ui.goToMainMenuButton = menu;
-        var quitSlot = HudScene.Box(scene, "Quit Slot", root, new Vector2(1f, 1f), new Vector2(220f, 96f), new Vector2(-50f, -70f));
+        var quitSlot = CanvasKit.Box(scene, "Quit Slot", root, new Vector2(1f, 1f), new Vector2(220f, 96f), new Vector2(-50f, -70f));
         ui.exitButton = Button(scene, quitSlot.SceneObject, "Quit Button", "QUIT", QuitColor, Vector2.Zero, new Vector2(220f, 96f), 44f);
 
-        ui.transitionIn = HudScene.Fade(scene, "Result In", holder, group, 0f, 1f, ScreenFade);
-        ui.transitionOut = HudScene.Fade(scene, "Result Out", holder, group, 1f, 0f, ScreenFade);
+        ui.transitionIn = CanvasKit.Fade(scene, "Result In", holder, group, 0f, 1f, ScreenFade);
+        ui.transitionOut = CanvasKit.Fade(scene, "Result Out", holder, group, 1f, 0f, ScreenFade);
         var sting = Sounds.Shared.KillStreakStings[^1];
         ui.completedFeedbacks = PanelSequence(scene, holder, "Level Completed", successCard, menu,
             new SetActiveStep { Target = tutorialDone, Active = false }, new SoundStep { Clip = sting });
@@ -84,7 +84,7 @@ public static class ResultScene
         ui.survivedFeedbacks = PanelSequence(scene, holder, "Survived", failedCard, menu);
         ui.failedFeedbacks = PanelSequence(scene, holder, "Level Failed", failedCard, menu);
         ui.resurrectFeedbacks = PanelSequence(scene, holder, "Continue Offer", resurrectCard, menu);
-        ui.resurrectOutFeedbacks = HudScene.Sequence(scene, "Continue Offer Out", holder, FeedbackTimeMode.RealTime,
+        ui.resurrectOutFeedbacks = CanvasKit.Sequence(scene, "Continue Offer Out", holder, FeedbackTimeMode.RealTime,
             new ScaleStep { Target = countdown, FromCurrent = true, To = Vector3.Zero, Duration = 0.25f });
         return ui;
     }
@@ -93,15 +93,15 @@ public static class ResultScene
     static SceneObject Success(Scene scene, ResultScreenUIController ui, SceneObject card)
     {
         Heading(scene, card, "WELL DONE!", Gold);
-        HudScene.Picture(scene, "Star", card, new Vector2(0.5f, 0.5f), new Vector2(380f, 380f), new Vector2(0f, 150f), ResultPictures.Star(), Color.white);
+        CanvasKit.Picture(scene, "Star", card, new Vector2(0.5f, 0.5f), new Vector2(380f, 380f), new Vector2(0f, 150f), ResultPictures.Star(), Color.white);
 
-        var level = HudScene.Panel(scene, "Success Level", card, active: true);
+        var level = CanvasKit.Panel(scene, "Success Level", card, active: true);
         ui.successLevelBg = level;
         Line(scene, level, "LEVEL", 52f, DimInk, new Vector2(0f, -90f));
         ui.levelText = Line(scene, level, "1", 150f, Ink, new Vector2(0f, -190f));
         Line(scene, level, "COMPLETE", 60f, Gold, new Vector2(0f, -290f));
 
-        var tutorialDone = HudScene.Panel(scene, "Tutorial Complete", card, active: false);
+        var tutorialDone = CanvasKit.Panel(scene, "Tutorial Complete", card, active: false);
         Line(scene, tutorialDone, "TUTORIAL COMPLETE", 70f, Gold, new Vector2(0f, -130f));
         Line(scene, tutorialDone, "You are ready for level 1.", 46f, DimInk, new Vector2(0f, -220f));
 
@@ -115,10 +115,10 @@ public static class ResultScene
         (ui.infinityFailedBg, ui.scoreText) = NumberPanel(scene, card, "Infinity Failed", "RUN OVER", "SCORE", "0");
         (ui.survivedFailedBg, ui.timeText) = NumberPanel(scene, card, "Survived Failed", "KNOCKED OUT", "YOU SURVIVED", "00:00");
 
-        var level = HudScene.Panel(scene, "Level Failed", card, active: false);
+        var level = CanvasKit.Panel(scene, "Level Failed", card, active: false);
         ui.levelFailedBg = level;
         Heading(scene, level, "LEVEL FAILED", Gold);
-        HudScene.Picture(scene, "Sad Slime", level, new Vector2(0.5f, 0.5f), new Vector2(360f, 360f), new Vector2(0f, 120f), ResultPictures.SadSlime(), Color.white);
+        CanvasKit.Picture(scene, "Sad Slime", level, new Vector2(0.5f, 0.5f), new Vector2(360f, 360f), new Vector2(0f, 120f), ResultPictures.SadSlime(), Color.white);
         Line(scene, level, "The slimes got you this time.", 46f, DimInk, new Vector2(0f, -110f));
 
         ui.tryAgainButton = Button(scene, card, "Try Again Button", "TRY AGAIN", RetryColor, new Vector2(0f, -380f));
@@ -127,7 +127,7 @@ public static class ResultScene
     /// <summary>A mode's failure panel: its heading and one big number in a well under its caption.</summary>
     static (SceneObject Panel, Label Number) NumberPanel(Scene scene, SceneObject card, string name, string heading, string caption, string initial)
     {
-        var panel = HudScene.Panel(scene, name, card, active: false);
+        var panel = CanvasKit.Panel(scene, name, card, active: false);
         Heading(scene, panel, heading, Gold);
         Well(scene, panel);
         Line(scene, panel, caption, 56f, DimInk, new Vector2(0f, 180f));
@@ -138,7 +138,7 @@ public static class ResultScene
     static Transform Resurrect(Scene scene, ResultScreenUIController ui, SceneObject card)
     {
         Heading(scene, card, "CONTINUE?", Gold);
-        var ring = HudScene.Picture(scene, "Countdown Ring", card, new Vector2(0.5f, 0.5f), new Vector2(340f, 340f), new Vector2(0f, 140f),
+        var ring = CanvasKit.Picture(scene, "Countdown Ring", card, new Vector2(0.5f, 0.5f), new Vector2(340f, 340f), new Vector2(0f, 140f),
             HudSprites.Ring(), Gold);
         ui.failedTimerText = Line(scene, ring.SceneObject, "5s", 130f, Ink, Vector2.Zero);
         Line(scene, card, "Watch a short advert to keep running", 44f, DimInk, new Vector2(0f, -100f));
@@ -152,7 +152,7 @@ public static class ResultScene
     static FeedbackSequence PanelSequence(Scene scene, SceneObject holder, string name, SceneObject card, Button menu, params FeedbackStep[] extra)
     {
         var spring = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.7f, 1.08f), new Keyframe(1f, 1f));
-        var sequence = HudScene.Sequence(scene, name, holder, FeedbackTimeMode.RealTime,
+        var sequence = CanvasKit.Sequence(scene, name, holder, FeedbackTimeMode.RealTime,
             new ScaleStep { Target = card.Transform, From = new Vector3(0.6f), To = Vector3.One, Duration = PanelPop, Curve = spring },
             new ScaleStep { Target = menu.Transform, From = Vector3.Zero, To = Vector3.One, Delay = MenuButtonDelay, Duration = 0.25f, Curve = spring });
         foreach (var step in extra) sequence.Add(step);
@@ -163,15 +163,15 @@ public static class ResultScene
 
     static (TutorialUIController Ui, SceneObject[] Slides) BuildTutorial(Scene scene, SceneObject canvas)
     {
-        var holder = HudScene.Panel(scene, "Tutorial Slides", canvas, active: true);
-        var root = HudScene.Panel(scene, "Tutorial Root", holder, active: false);
+        var holder = CanvasKit.Panel(scene, "Tutorial Slides", canvas, active: true);
+        var root = CanvasKit.Panel(scene, "Tutorial Root", holder, active: false);
         var group = root.AddComponent<CanvasGroup>();
         Dim(scene, root, 0.55f);
         var ui = holder.AddComponent<TutorialUIController>();
         ui.parent = root;
         ui.setTutorialImageInteractableDelay = SlideUnlockSeconds;
 
-        var slidesBox = HudScene.Panel(scene, "Slides", root, active: true);
+        var slidesBox = CanvasKit.Panel(scene, "Slides", root, active: true);
         (string Title, string[] Lines, Func<Sprite> Paint)[] slides =
         [
             ("MATCH THE COLOUR", ["Strike slimes of your own colour.", "K switches colour, J strikes."], TutorialPictures.MatchColour),
@@ -193,24 +193,24 @@ public static class ResultScene
         (ui.tutorialLocaImg_01, ui.tutorialLocaImg_02, ui.tutorialLocaImg_03, ui.tutorialLocaImg_04, ui.tutorialLocaImg_05) =
             (pictures[0], pictures[1], pictures[2], pictures[3], pictures[4]);
 
-        ui.transitionInFeedbacks = HudScene.Sequence(scene, "Tutorial In", holder, FeedbackTimeMode.RealTime,
+        ui.transitionInFeedbacks = CanvasKit.Sequence(scene, "Tutorial In", holder, FeedbackTimeMode.RealTime,
             new CanvasGroupFadeStep { Target = group, From = 0f, To = 1f, Duration = ScreenFade },
             new ScaleStep { Target = slidesBox.Transform, From = new Vector3(0.9f), To = Vector3.One, Duration = ScreenFade });
-        ui.transitionOutFeedbacks = HudScene.Fade(scene, "Tutorial Out", holder, group, 1f, 0f, 0.25f);
+        ui.transitionOutFeedbacks = CanvasKit.Fade(scene, "Tutorial Out", holder, group, 1f, 0f, 0.25f);
         return (ui, objects);
     }
 
     /// <summary>A slide: its step, title, picture, two lines and the tap-to-continue button (Space as well).</summary>
     static (SceneObject Slide, Image Picture) Slide(Scene scene, SceneObject slidesBox, int index, int count, string title, string[] lines)
     {
-        var slide = HudScene.Panel(scene, "Slide " + (index + 1), slidesBox, active: false);
-        var card = HudScene.Box(scene, "Card", slide, new Vector2(0.5f, 0.5f), SlideCardSize, new Vector2(0f, 40f)).SceneObject;
+        var slide = CanvasKit.Panel(scene, "Slide " + (index + 1), slidesBox, active: false);
+        var card = CanvasKit.Box(scene, "Card", slide, new Vector2(0.5f, 0.5f), SlideCardSize, new Vector2(0f, 40f)).SceneObject;
         CardPicture(card);
         Line(scene, card, $"TUTORIAL {index + 1}/{count}", 40f, DimInk, new Vector2(0f, 600f));
         Line(scene, card, title, 84f, Gold, new Vector2(0f, 510f));
-        var frame = HudScene.Box(scene, "Picture Frame", card, new Vector2(0.5f, 0.5f), new Vector2(864f, 624f), new Vector2(0f, 90f)).SceneObject;
-        HudScene.Decor(frame.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Picture Frame", 216, 156, 0.1f, WellColor);
-        var picture = HudScene.Picture(scene, "Picture", frame, new Vector2(0.5f, 0.5f), new Vector2(840f, 600f), Vector2.Zero,
+        var frame = CanvasKit.Box(scene, "Picture Frame", card, new Vector2(0.5f, 0.5f), new Vector2(864f, 624f), new Vector2(0f, 90f)).SceneObject;
+        CanvasKit.Decor(frame.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Picture Frame", 216, 156, 0.1f, WellColor);
+        var picture = CanvasKit.Picture(scene, "Picture", frame, new Vector2(0.5f, 0.5f), new Vector2(840f, 600f), Vector2.Zero,
             HudSprites.RoundedRect("Picture Placeholder", 56, 40, 0.1f, WellColor), Color.white);
         for (int i = 0; i < lines.Length; i++) Line(scene, card, lines[i], 48f, Ink, new Vector2(0f, -300f - 66f * i));
 
@@ -225,7 +225,7 @@ public static class ResultScene
         var enter = go.AddComponent<KeyPointerBinding>();
         enter.Key = Key.Enter;
         enter.Target = go.GetComponent<RectTransform>();
-        HudScene.KeyCap(scene, go, "ENTER", new Vector2(0.98f, 0.9f), fontSize: 24f);
+        CanvasKit.KeyCap(scene, go, "ENTER", new Vector2(0.98f, 0.9f), fontSize: 24f);
         return (slide, picture);
     }
 
@@ -234,46 +234,46 @@ public static class ResultScene
     static void Dim(Scene scene, SceneObject root, float alpha)
     {
         // Takes every touch behind the screen.
-        HudScene.Panel(scene, "Dim", root, active: true).AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.1f, alpha);
+        CanvasKit.Panel(scene, "Dim", root, active: true).AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.1f, alpha);
     }
 
     /// <summary>A panel (shown and hidden as a whole) holding a card centred on the screen.</summary>
     static (SceneObject Panel, SceneObject Card) Card(Scene scene, SceneObject root, string name)
     {
-        var panel = HudScene.Panel(scene, name, root, active: false);
-        var card = HudScene.Box(scene, name + " Card", panel, new Vector2(0.5f, 0.5f), CardSize, CardAt).SceneObject;
+        var panel = CanvasKit.Panel(scene, name, root, active: false);
+        var card = CanvasKit.Box(scene, name + " Card", panel, new Vector2(0.5f, 0.5f), CardSize, CardAt).SceneObject;
         CardPicture(card);
         return (panel, card);
     }
 
     static void CardPicture(SceneObject card) =>
-        HudScene.Decor(card.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Result Card", 225, 265, 0.08f, CardColor);
+        CanvasKit.Decor(card.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Result Card", 225, 265, 0.08f, CardColor);
 
     static void Heading(Scene scene, SceneObject card, string text, Color color) => Line(scene, card, text, 96f, color, new Vector2(0f, 420f));
 
     /// <summary>The dark well behind a big number.</summary>
     static void Well(Scene scene, SceneObject card)
     {
-        var well = HudScene.Box(scene, "Well", card, new Vector2(0.5f, 0.5f), new Vector2(720f, 380f), new Vector2(0f, 110f)).SceneObject;
-        HudScene.Decor(well.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Result Well", 180, 95, 0.2f, WellColor);
+        var well = CanvasKit.Box(scene, "Well", card, new Vector2(0.5f, 0.5f), new Vector2(720f, 380f), new Vector2(0f, 110f)).SceneObject;
+        CanvasKit.Decor(well.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Result Well", 180, 95, 0.2f, WellColor);
     }
 
     /// <summary>One centred line of text in a box across its parent, its middle at <paramref name="at"/>.</summary>
     static Label Line(Scene scene, SceneObject parent, string text, float size, Color color, Vector2 at)
     {
-        var box = HudScene.Box(scene, text.Length > 16 ? text[..16] : text, parent, new Vector2(0.5f, 0.5f), new Vector2(900f, size * 1.3f), at);
-        return HudScene.TextIn(box.SceneObject, text, size, TextAlignment.Center, color);
+        var box = CanvasKit.Box(scene, text.Length > 16 ? text[..16] : text, parent, new Vector2(0.5f, 0.5f), new Vector2(900f, size * 1.3f), at);
+        return CanvasKit.TextIn(box.SceneObject, text, size, TextAlignment.Center, color);
     }
 
     static Button Button(Scene scene, SceneObject parent, string name, string text, Color color, Vector2 at, Vector2? size = null, float fontSize = 60f)
     {
         var s = size ?? new Vector2(600f, 150f);
-        var rect = HudScene.Box(scene, name, parent, new Vector2(0.5f, 0.5f), s, at);
+        var rect = CanvasKit.Box(scene, name, parent, new Vector2(0.5f, 0.5f), s, at);
         var o = rect.SceneObject;
         o.AddComponent<Image>().Sprite = HudSprites.RoundedRect(name, (int)(s.X / 2.5f), (int)(s.Y / 2.5f), 0.3f, color);
-        HudScene.TextIn(HudScene.Box(scene, "Label", o, new Vector2(0.5f, 0.5f), s, Vector2.Zero).SceneObject, text, fontSize, TextAlignment.Center, Ink);
+        CanvasKit.TextIn(CanvasKit.Box(scene, "Label", o, new Vector2(0.5f, 0.5f), s, Vector2.Zero).SceneObject, text, fontSize, TextAlignment.Center, Ink);
         var button = o.AddComponent<Button>();
-        button.OnClick.AddListener(HudScene.ClickSound(scene, o).Play);
+        button.OnClick.AddListener(CanvasKit.ClickSound(scene, o).Play);
         return button;
     }
 }

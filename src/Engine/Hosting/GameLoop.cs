@@ -21,19 +21,19 @@ public sealed class GameLoop
     public const float SlowFrameSeconds = 0.05f;
 
     readonly List<IFrameSystem> systems = [];
-    readonly IHostBackend backend;
     readonly System.Diagnostics.Stopwatch phaseClock = new();
     bool firstFrameDrawn;
 
     public GameLoop(Scene scene, IHostBackend backend)
     {
         Scene = scene;
-        this.backend = backend;
-        Application.IsHeadless = backend.IsHeadless;
+        Backend = backend;
+        Application.IsHeadless = Backend.IsHeadless;
         AddSystem(new EventSystem(scene));
     }
 
     public Scene Scene { get; }
+    public IHostBackend Backend { get; }
     public bool HasQuit { get; private set; }
 
     /// <summary>Log a warning for frames slower than <see cref="SlowFrameSeconds"/> (off in tests, which step without waiting).</summary>
@@ -51,10 +51,10 @@ public sealed class GameLoop
     /// <summary>Runs frames until the window is closed or the game asks to quit.</summary>
     public void Run()
     {
-        if (!Scene.IsLive) Scene.Begin();
+        if (!Scene.IsLive) BeginScene();
         while (!HasQuit)
         {
-            float dt = backend.WaitForNextFrame();
+            float dt = Backend.WaitForNextFrame();
             Frame(dt);
         }
     }
@@ -63,12 +63,12 @@ public sealed class GameLoop
     public void Frame(float realDelta)
     {
         if (HasQuit) throw new InvalidOperationException("The game has quit; no further frames run.");
-        if (!Scene.IsLive) Scene.Begin();
+        if (!Scene.IsLive) BeginScene();
         long start = ReportSlowFrames ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         long frameBegan = firstFrameDrawn ? 0 : StartupClock.Begin();
 
         Time.BeginFrame(realDelta);
-        backend.PollInput();
+        Backend.PollInput();
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
         Scene.RunStarts();
@@ -79,7 +79,7 @@ public sealed class GameLoop
         Scene.RunLateUpdates();
         RunSystems(FramePhase.Cameras);
         RunSystems(FramePhase.Draw);
-        backend.Draw(Scene);
+        Backend.Draw(Scene);
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
@@ -96,7 +96,15 @@ public sealed class GameLoop
                 Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow frame {Time.FrameCount}: {seconds * 1000:F1} ms."));
         }
 
-        if (backend.CloseRequested || Application.QuitRequested) Quit();
+        if (Backend.CloseRequested || Application.QuitRequested) Quit();
+    }
+
+    // Every component's creation and enable calls, timed as a start-up phase.
+    void BeginScene()
+    {
+        long began = StartupClock.Begin();
+        Scene.Begin();
+        StartupClock.End("scene start", began);
     }
 
     void RunSystems(FramePhase phase)
@@ -118,6 +126,6 @@ public sealed class GameLoop
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Log.Exception(e); }
         Scene.Unload();
-        backend.Dispose();
+        Backend.Dispose();
     }
 }

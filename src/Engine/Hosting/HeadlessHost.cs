@@ -10,14 +10,17 @@ public sealed class HeadlessHost
 {
     public HeadlessHost(Scene scene, float step = 1f / 60f)
     {
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
-        AudioListener.Reset();
+        EngineState.Reset();
         Backend = new HeadlessBackend(step);
         Loop = new GameLoop(scene, Backend);
+    }
+
+    /// <summary>Drives a loop made over a headless backend by whoever started the session (and reset the engine state).</summary>
+    public HeadlessHost(GameLoop loop)
+    {
+        Backend = loop.Backend as HeadlessBackend
+            ?? throw new ArgumentException("The loop does not run on a headless backend.", nameof(loop));
+        Loop = loop;
     }
 
     public HeadlessBackend Backend { get; }

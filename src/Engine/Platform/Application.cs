@@ -4,7 +4,7 @@ namespace com.Quarnel.Engine;
 public static class Application
 {
     /// <summary>Folder for saves, preferences and the log mirror; set by the host before the scene is built.</summary>
-    public static string PersistentDataPath { get; internal set; } = Path.Combine(Path.GetTempPath(), "blobbit-unset");
+    public static string PersistentDataPath { get; internal set; } = Path.Combine(Path.GetTempPath(), "game-data-unset");
 
     /// <summary>Frames per second the host aims for; 0 or less means the host's default (60).</summary>
     public static int TargetFrameRate { get; set; }

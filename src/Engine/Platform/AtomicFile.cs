@@ -1,21 +1,28 @@
-using System.Security;
-using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace com.Quarnel.Engine;
 
 /// <summary>
 /// Every file the game writes goes through here: the bytes go to a temporary file in the
 /// same folder, are flushed to disk, and the temporary file is then renamed over the target,
-/// so a crash leaves either the old file or the new one, never a torn mix. Reads never throw.
+/// so a crash leaves either the old file or the new one, never a torn mix. Each target has one temporary name, so an
+/// interrupted write leaves at most one behind, and <see cref="RemoveStaleTemporaries"/> clears those at start-up.
+/// Reads go through <see cref="FileReader"/> and never throw.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
-    const string TempInfix = ".tmp-";
+    const string TempSuffix = ".tmp-new";
     // Owner read and write only: saves and preferences are nobody else's business.
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    // One temporary name per target: two writes of one target in this process must not share it at once.
+    static readonly Lock WriteGate = new();
+
+    // Ours: the fixed suffix, and the random one earlier builds used (".tmp-" and twelve hex digits).
+    [GeneratedRegex(@"\.tmp-(new|[0-9a-f]{12})$", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryName();
 
     /// <summary>Replaces the file with the text (UTF-8, no byte order mark); throws IOException or UnauthorizedAccessException when it cannot.</summary>
     public static void WriteAllText(string path, string text)
@@ -30,9 +37,16 @@ public static class AtomicFile
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full) ?? throw new IOException($"'{full}' is not a file path.");
-        string temp = Path.Combine(folder, Path.GetFileName(full) + TempInfix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6)));
+        string temp = Path.Combine(folder, Path.GetFileName(full) + TempSuffix);
+        lock (WriteGate) Write(full, temp, bytes);
+    }
+
+    static void Write(string full, string temp, ReadOnlySpan<byte> bytes)
+    {
         try
         {
+            // Left by a write that was cut off; its content never became the file, so nothing is lost.
+            if (File.Exists(temp)) File.Delete(temp);
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
             // Set at creation, so the file is never readable by others, not even for a moment.
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
@@ -81,37 +95,40 @@ public static class AtomicFile
     /// <summary>Reads the whole file without logging; reason says why it failed.</summary>
     internal static bool TryReadAllBytes(string path, out byte[] bytes, out string reason)
     {
-        bytes = [];
-        reason = string.Empty;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or SecurityException)
-        {
-            reason = Describe(path, e);
-            return false;
-        }
+        var result = FileReader.Read(path);
+        bytes = result.Bytes;
+        reason = result.Reason;
+        return result.Succeeded;
     }
 
-    static string Describe(string path, Exception e)
+    /// <summary>
+    /// Deletes the temporary files that interrupted writes left in <paramref name="folder"/> (only names this class
+    /// makes); returns how many went. Call once at start-up, before anything writes there.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder)
     {
+        int removed = 0;
         try
         {
-            if (Directory.Exists(path)) return "it is a folder, not a file";
+            foreach (string path in Directory.EnumerateFiles(folder))
+            {
+                if (!TemporaryName().IsMatch(Path.GetFileName(path))) continue;
+                try
+                {
+                    File.Delete(path);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"Cannot remove the stale temporary file '{path}': {e.Message.TrimEnd('.')}.");
+                }
+            }
         }
-        catch (Exception probe) when (probe is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // Fall through to the original exception's reason.
+            Log.Warning($"Cannot look for stale temporary files in '{folder}': {e.Message.TrimEnd('.')}.");
         }
-        return e switch
-        {
-            FileNotFoundException or DirectoryNotFoundException => "the file does not exist",
-            UnauthorizedAccessException => "permission denied",
-            ArgumentException or NotSupportedException => "the path is not valid",
-            _ => e.Message.TrimEnd('.'),
-        };
+        return removed;
     }
 
     // An empty folder where the file belongs holds nothing to lose; a full one is left alone.

@@ -4,46 +4,50 @@ using System.Security.Cryptography;
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// Finds and prepares the folder where the game keeps its files (preferences, save, log):
-/// the --data-dir option wins, then BLOBBIT_DATA_DIR, then $XDG_DATA_HOME/blobbit, else
-/// ~/.local/share/blobbit (on Windows and macOS the local application-data folder + "blobbit").
+/// Finds and prepares the folder where the game keeps its files (preferences, save, log): an explicit path wins, then
+/// the game's environment variable, then $XDG_DATA_HOME/name, else ~/.local/share/name (on Windows and macOS the local
+/// application-data folder + name). The names come from the game (<see cref="DataFolderNames"/>).
 /// </summary>
 public static class DataFolder
 {
-    /// <summary>Environment variable that overrides the data folder.</summary>
-    public const string EnvironmentVariable = "BLOBBIT_DATA_DIR";
-
-    const string AppFolder = "blobbit";
     const string ProbePrefix = ".write-probe-";
+    // A folder made here is the user's alone, whatever the umask says.
+    const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>
     /// The data folder for an explicit path (null or blank when not given) and an environment
     /// lookup; reads nothing else, except the platform's application-data folder on Windows and
     /// macOS or the user profile when HOME is unset.
     /// </summary>
-    public static string Resolve(string? explicitPath, Func<string, string?> getEnv)
+    public static string Resolve(string? explicitPath, DataFolderNames names, Func<string, string?> getEnv)
     {
+        ArgumentNullException.ThrowIfNull(names);
         ArgumentNullException.ThrowIfNull(getEnv);
         if (!string.IsNullOrWhiteSpace(explicitPath)) return explicitPath;
 
-        string? fromEnv = getEnv(EnvironmentVariable);
+        string folder = names.FolderName;
+        string? fromEnv = getEnv(names.EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv)) return fromEnv;
 
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), folder);
 
         // The XDG rules ignore a relative value.
         string? xdg = getEnv("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolder);
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folder);
 
         string? home = getEnv("HOME");
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrWhiteSpace(home))
-            throw new DataFolderException($"Cannot find a data folder: set --data-dir or {EnvironmentVariable}, since neither XDG_DATA_HOME nor HOME is set.");
-        return Path.Combine(home, ".local", "share", AppFolder);
+            throw new DataFolderException($"Cannot find a data folder: set --data-dir or {names.EnvironmentVariable}, since neither XDG_DATA_HOME nor HOME is set.");
+        return Path.Combine(home, ".local", "share", folder);
     }
 
-    /// <summary>Creates the folder if needed and proves it writable with a probe file; throws <see cref="DataFolderException"/> when it cannot.</summary>
+    /// <summary>
+    /// Creates the folder if needed (owner-only), refuses one that other users can write to (they could plant links to
+    /// our files there), proves it writable with a probe file and clears temporary files that interrupted writes left;
+    /// throws <see cref="DataFolderException"/> when it cannot be used.
+    /// </summary>
     public static void Ensure(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -52,7 +56,8 @@ public static class DataFolder
 
         try
         {
-            Directory.CreateDirectory(path);
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+            else Directory.CreateDirectory(path, OwnerOnlyFolder);
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
@@ -60,6 +65,9 @@ public static class DataFolder
             string why = blocker is not null ? $"'{blocker}' is a file, not a folder" : Reason(e);
             throw Failure(path, "it cannot be created (" + why + ")", e);
         }
+
+        string? shared = WhoElseCanWrite(path);
+        if (shared is not null) throw Failure(path, shared);
 
         string probe = Path.Combine(path, ProbePrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6)));
         try
@@ -73,6 +81,30 @@ public static class DataFolder
             catch (Exception cleanup) when (IsFileSystemError(cleanup)) { }
             throw Failure(path, "it is not writable (" + Reason(e) + ")", e);
         }
+        AtomicFile.RemoveStaleTemporaries(path);
+    }
+
+    /// <summary>Why other users can write to the folder, or null when only its owner (or the system) can.</summary>
+    static string? WhoElseCanWrite(string path)
+    {
+        if (!UnixNative.Available) return null;
+        UnixFileStatus status;
+        try
+        {
+            if (!UnixNative.TryStat(path, followLink: true, out status, out _)) return null; // the probe will say why
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+        uint me = UnixNative.GetEffectiveUserId();
+        string mode = Convert.ToString((int)status.Permissions, 8).PadLeft(4, '0');
+        if (status.Uid != me && status.Uid != 0) return $"it belongs to another user (uid {status.Uid})";
+        if (status.Permissions.HasFlag(UnixFileMode.OtherWrite)) return $"every user can write to it (mode {mode})";
+        // The user's own group is theirs; any other group means other people.
+        if (status.Permissions.HasFlag(UnixFileMode.GroupWrite) && status.Gid != UnixNative.GetEffectiveGroupId())
+            return $"the users of group {status.Gid} can write to it (mode {mode})";
+        return null;
     }
 
     // The usual reason a folder cannot be made although permissions allow it.

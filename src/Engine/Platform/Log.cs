@@ -10,8 +10,14 @@ public static class Log
 {
     public delegate void MessageHandler(string message, string stackTrace, LogType type);
 
+    /// <summary>One message as it was logged.</summary>
+    public readonly record struct Entry(string Message, string StackTrace, LogType Type);
+
     static readonly object gate = new();
     static MessageHandler[] listeners = [];
+    static Queue<Entry>? backlog;
+    static int backlogCapacity;
+    static int backlogDropped;
 
     /// <summary>When true, every message is also written to the console (the game turns it on).</summary>
     public static bool EchoToConsole { get; set; }
@@ -22,6 +28,37 @@ public static class Log
     public static void AddListener(MessageHandler handler)
     {
         lock (gate) listeners = [.. listeners, handler];
+    }
+
+    /// <summary>
+    /// Keeps every message from now on (the newest <paramref name="capacity"/>) until a listener takes them with
+    /// <see cref="AddListenerWithBacklog"/>: a log file that starts later still gets what was said before it existed.
+    /// </summary>
+    public static void KeepBacklog(int capacity = 500)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
+        lock (gate)
+        {
+            backlog ??= new Queue<Entry>();
+            backlogCapacity = capacity;
+        }
+    }
+
+    /// <summary>
+    /// Adds the listener and hands it the kept messages, oldest first, in one step, so each message reaches it once
+    /// (from the backlog or live); the keeping then stops. The count of messages dropped for room comes back too.
+    /// </summary>
+    public static IReadOnlyList<Entry> AddListenerWithBacklog(MessageHandler handler, out int dropped)
+    {
+        lock (gate)
+        {
+            listeners = [.. listeners, handler];
+            Entry[] kept = backlog is null ? [] : [.. backlog];
+            dropped = backlogDropped;
+            backlog = null;
+            backlogDropped = 0;
+            return kept;
+        }
     }
 
     public static void RemoveListener(MessageHandler handler)
@@ -58,7 +95,19 @@ public static class Log
     static void Emit(string message, string stackTrace, LogType type)
     {
         MessageHandler[] current;
-        lock (gate) current = listeners;
+        lock (gate)
+        {
+            current = listeners;
+            if (backlog is not null)
+            {
+                backlog.Enqueue(new Entry(message, stackTrace, type));
+                if (backlog.Count > backlogCapacity)
+                {
+                    backlog.Dequeue();
+                    backlogDropped++;
+                }
+            }
+        }
         if (EchoToConsole)
         {
             lock (gate)

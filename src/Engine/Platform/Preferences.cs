@@ -211,29 +211,20 @@ public static class Preferences
 
     static void Load(string path)
     {
+        var file = FileReader.Read(path);
         // No file yet is the first run, not a fault.
-        if (!File.Exists(path) && !Directory.Exists(path)) return;
-        if (!AtomicFile.TryReadAllBytes(path, out byte[] bytes, out string reason))
+        if (file.Status == FileReadStatus.Missing) return;
+        if (!file.Succeeded)
         {
-            TreatedAsEmpty(path, reason);
+            TreatedAsEmpty(path, file.Reason);
             return;
         }
 
-        ReadOnlyMemory<byte> json = bytes;
+        ReadOnlyMemory<byte> json = file.Bytes;
         if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            TreatedAsEmpty(path, $"not valid JSON (line {(e.LineNumber ?? 0) + 1})");
-            return;
-        }
-
-        using (document)
-        {
+            using JsonDocument document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 TreatedAsEmpty(path, $"a JSON {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");
@@ -247,6 +238,15 @@ public static class Preferences
             }
             if (ignored.Count > 0)
                 Log.Warning($"Preferences file '{path}': ignored {ignored.Count} value(s) that are not a text, integer or finite float: {string.Join(", ", ignored)}.");
+        }
+        catch (JsonException e)
+        {
+            TreatedAsEmpty(path, $"not valid JSON (line {(e.LineNumber ?? 0) + 1})");
+        }
+        catch (InvalidOperationException)
+        {
+            // The parser checks the structure; a key or text that is not UTF-8 only shows when it is decoded.
+            TreatedAsEmpty(path, "a key or text in it is not valid UTF-8");
         }
     }
 
@@ -274,6 +274,10 @@ public static class Preferences
         }
     }
 
-    static void TreatedAsEmpty(string path, string reason) =>
+    static void TreatedAsEmpty(string path, string reason)
+    {
+        // Nothing half-read is kept: the store is as empty as the message says.
+        entries.Clear();
         Log.Warning($"Preferences file '{path}' cannot be used ({reason}); it is treated as empty.");
+    }
 }

@@ -28,10 +28,10 @@ public sealed class AdapterRig
 
     public AdapterRig(bool useTrail = true, bool trailContinuous = false)
     {
+        GameSession.ResetState(seed: 3);
         Host = new HeadlessHost(Scene, 1f / 60f);
         Host.Loop.AddSystem(new AnimationSystem());
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
-        GameRandom.Seed(3);
 
         Hero = Scene.CreateObject("Hero");
         Parts = HeroModel.Create(Scene, Hero.Transform);

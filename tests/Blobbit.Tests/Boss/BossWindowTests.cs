@@ -1,4 +1,5 @@
 using Blobbit.Tests.Scenery;
+using Blobbit.Tests.Window;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.UnitControllers;
@@ -11,34 +12,18 @@ namespace Blobbit.Tests.Boss;
 /// The boss fight in a real window, played with the desktop keys (J attack, K colour) on an empty LEVEL track:
 /// pictures of a held prompt, the hero's strike at the boss, the boss's own strike and its death.
 /// </summary>
-public sealed class BossWindowTests : IDisposable
+public sealed class BossWindowTests
 {
-    const float Step = 1f / 60f;
-
-    readonly TempDataFolder data = new();
-    readonly ViewerSession session = new("boss-window-");
-
-    public void Dispose()
-    {
-        session.Dispose();
-        data.Dispose();
-    }
+    const float Step = GameWindow.Step;
 
     [WindowFact]
     public void The_boss_fight_draws_the_boss_the_prompt_lane_and_the_hero_zone()
     {
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(5);
-        Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit boss test" }, out var backend, out string error), error);
-        backend.PaceFrames = false;
-        var world = GameScene.Build(autostart: false);
+        using var game = new GameWindow("boss", seed: 5, autostart: false);
+        var (world, loop, backend, session) = (game.World, game.Loop, game.Backend, game.Pictures);
         world.EmptyTrack();
         world.Track.overrideMapTime = true;
         world.Track.mapBlockCount = 30;
-        LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
-        var loop = new GameLoop(world.Scene, backend);
-        GameScene.AddSystems(loop);
         for (int i = 0; i < 10; i++) loop.Frame(Step);
         world.Master.level = 1;
         world.Master.OnPlayButton((int)GameModeType.LEVEL);

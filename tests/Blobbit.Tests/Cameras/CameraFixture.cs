@@ -47,7 +47,7 @@ sealed class CameraFixture : IDisposable
 
     public CameraFixture(int transitionOnBlockFromEnd = 6, float finishCameraSpeed = 1.5f, float acceleration = 1f, float maxSpeed = 2f)
     {
-        SingletonStatics.ResetAll();
+        GameSession.ResetState(seed: 1);
         listener = (message, _, type) => Logs.Add((message, type));
         Log.AddListener(listener);
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
@@ -12,7 +13,7 @@ public sealed class PhysicsHelpersTests : IDisposable
     public PhysicsHelpersTests()
     {
         host = new HeadlessHost(scene);
-        host.Loop.AddSystem(new PhysicsSystem());
+        GameSession.AddSystems(host.Loop);
     }
 
     public void Dispose() => host.Quit();

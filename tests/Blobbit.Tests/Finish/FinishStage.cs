@@ -45,9 +45,7 @@ sealed class FinishStage : IDisposable
 
     public FinishStage(int blocks = 5, float kickDelay = 0f, float maxFlight = 1f, Vector3? kickForce = null)
     {
-        SingletonStatics.ResetAll();
-        Time.Reset();
-        GameRandom.Seed(11);
+        GameSession.ResetState(seed: 11);
         errorListener = (message, trace, type) =>
         {
             if (type is LogType.Error or LogType.Exception) Errors.Add(message + "\n" + trace);
@@ -95,7 +93,7 @@ sealed class FinishStage : IDisposable
         Ball = BuildBall(kickDelay, maxFlight, kickForce ?? new Vector3(6f, 0f, 0f));
 
         Host = new HeadlessHost(Scene, Step);
-        Host.Loop.AddSystem(new PhysicsSystem());
+        GameSession.AddSystems(Host.Loop);
         Host.Begin();
         Host.Step(); // first frames: subscriptions, the finish objects hide
         Bus.Subscribe(BossDeaths);

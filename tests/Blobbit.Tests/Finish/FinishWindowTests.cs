@@ -1,4 +1,5 @@
 using Blobbit.Tests.Scenery;
+using Blobbit.Tests.Window;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.Utils;
@@ -6,30 +7,14 @@ using com.Quarnel.Engine;
 
 namespace Blobbit.Tests.Finish;
 
-public sealed class FinishWindowTests : IDisposable
+public sealed class FinishWindowTests
 {
-    readonly TempDataFolder data = new();
-    readonly ViewerSession session = new("finish-window-");
-
-    public void Dispose()
-    {
-        session.Dispose();
-        data.Dispose();
-    }
-
     [WindowFact]
     public void At_the_finish_block_the_tower_and_the_fight_banner_are_in_view()
     {
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(5);
-        Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit finish test" }, out var backend, out string error), error);
-        backend.PaceFrames = false;
-        var world = GameScene.Build(autostart: false);
+        using var game = new GameWindow("finish", seed: 5, autostart: false);
+        var (world, loop, backend, session) = (game.World, game.Loop, game.Backend, game.Pictures);
         world.EmptyTrack();
-        LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
-        var loop = new GameLoop(world.Scene, backend);
-        GameScene.AddSystems(loop);
 
         for (int i = 0; i < 10; i++) loop.Frame(1f / 60f);
         world.Master.level = 1;

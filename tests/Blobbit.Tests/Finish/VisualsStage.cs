@@ -1,3 +1,4 @@
+using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
@@ -18,9 +19,7 @@ sealed class VisualsStage : IDisposable
 
     public VisualsStage()
     {
-        SingletonStatics.ResetAll();
-        Time.Reset();
-        Input.Reset();
+        GameSession.ResetState(seed: 1);
         LayerMask.DefineLayer(DeadEnemyLayer, "DeadEnemy");
         listener = (message, trace, type) =>
         {
@@ -34,7 +33,7 @@ sealed class VisualsStage : IDisposable
     public void Begin()
     {
         Host = new HeadlessHost(Scene, Step);
-        Host.Loop.AddSystem(new PhysicsSystem());
+        GameSession.AddSystems(Host.Loop);
         Host.Begin();
     }
 

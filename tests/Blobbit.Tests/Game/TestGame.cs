@@ -35,17 +35,13 @@ sealed class TestGame : IDisposable
             if (type is LogType.Error or LogType.Exception) lock (Problems) Problems.Add(message + "\n" + trace);
         };
         Log.AddListener(problemListener);
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(seed);
-        World = GameScene.Build(autostart);
-        if (emptyTrack) World.EmptyTrack();
-        LocalSaveService.SavePath = SavePath;
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
+        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart });
+        World = session.World;
+        if (emptyTrack) World.EmptyTrack();
         if (withAds) ServiceProvider.AddOrReplaceService(typeof(IADsService), Ads);
         else ServiceProvider.AddOrReplaceService(typeof(IADsService), null);
-        Host = new HeadlessHost(World.Scene, Step);
-        GameScene.AddSystems(Host.Loop);
+        Host = new HeadlessHost(session.Loop);
         Host.Begin();
         Records.Attach(Bus);
         Host.Step(5); // first frame plus the three frames before the start-up load

@@ -43,9 +43,8 @@ sealed class HeroGame : IDisposable
             if (type is LogType.Error or LogType.Exception) lock (Problems) Problems.Add(message + "\n" + trace);
         };
         Log.AddListener(problemListener);
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(seed);
-        World = GameScene.Build(autostart: false);
+        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = false });
+        World = session.World;
         var scene = World.Scene;
         Rig = World.HeroRig;
         if (busyTrack)
@@ -54,11 +53,8 @@ sealed class HeroGame : IDisposable
             World.Slimes.spawnChancePerBlock = BusySpawnChance;
         }
         Controls = new TestControls(scene);
-        LocalSaveService.SavePath = Path.Combine(Data.Path, "main.save");
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
         ServiceProvider.AddOrReplaceService(typeof(IADsService), Ads);
-        Host = new HeadlessHost(scene, Step);
-        GameScene.AddSystems(Host.Loop);
+        Host = new HeadlessHost(session.Loop);
         Host.Begin();
         // The hero takes the input service on its first frame.
         Controls.Register(Bus);

@@ -21,7 +21,7 @@ sealed class HudStage : IDisposable
 
     public HudStage()
     {
-        SingletonStatics.ResetAll();
+        GameSession.ResetState(seed: 1);
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight, 60);
         Bus = new EventAggregator();
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), Bus);

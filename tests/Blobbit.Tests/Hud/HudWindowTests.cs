@@ -1,35 +1,18 @@
 using Blobbit.Tests.Scenery;
+using Blobbit.Tests.Window;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
 namespace Blobbit.Tests.Hud;
 
-public sealed class HudWindowTests : IDisposable
+public sealed class HudWindowTests
 {
-    readonly TempDataFolder data = new();
-    readonly ViewerSession session = new("hud-window-");
-
-    public void Dispose()
-    {
-        session.Dispose();
-        data.Dispose();
-    }
-
     [WindowFact]
     public void The_hud_draws_its_buttons_key_caps_and_the_pause_menu_over_the_running_game()
     {
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(5);
-        Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit HUD test" }, out var backend, out string error), error);
-        backend.PaceFrames = false;
-        // A player past the tutorial, so the stand-in of the menu starts a LEVEL run.
-        com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
-        new com.Quarnel.Blobbit.OnlineServices.BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""),
-            com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath);
-        var world = GameScene.Build();
-        var loop = new GameLoop(world.Scene, backend);
-        GameScene.AddSystems(loop);
+        using var game = new GameWindow("HUD", seed: 5, pastTutorial: true);
+        var (world, loop, backend, session) = (game.World, game.Loop, game.Backend, game.Pictures);
         for (int i = 0; i < 60 * 4 && !loop.HasQuit; i++) loop.Frame(1f / 60f);
         Assert.True(world.Hud.Parent.ActiveInHierarchy, "the HUD should be on screen during play");
 

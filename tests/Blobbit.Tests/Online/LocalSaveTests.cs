@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Engine;
 
 namespace Blobbit.Tests;
 
@@ -51,6 +52,52 @@ public sealed class LocalSaveTests : IDisposable
         serializer.SaveSaveEntryToFile(new SaveEntry(0, 300, 0, 0, ""), path);
         Assert.Equal(Record(5, 300, 40), File.ReadAllBytes(path));
         Assert.Empty(Directory.GetFiles(data.Path, "*.tmp*"));
+    }
+
+    // Root (which runs the tests) may open a mode-000 file, so a save that exists and cannot be read is made of what
+    // no one can read as a file: a folder or a named pipe in its place. Every one is left exactly as it was.
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    [InlineData("too large")]
+    public void A_save_that_exists_but_cannot_be_read_is_never_written_over(string kind)
+    {
+        if (kind == "named pipe" && !OperatingSystem.IsLinux()) return;
+        if (kind == "folder") Directory.CreateDirectory(path);
+        else if (kind == "named pipe") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        else File.WriteAllBytes(path, [.. Record(40, 9000, 600), .. new byte[FileReader.MaxBytes]]);
+        var errors = new List<string>();
+        Log.MessageHandler listener = (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
+        Log.AddListener(listener);
+        try
+        {
+            Assert.Null(serializer.LoadSaveFromFile(path));
+            Assert.Equal("Failed to Load Save File!", errors[0]);
+            Assert.Contains(path, errors[1]);
+            errors.Clear();
+
+            serializer.SaveSaveEntryToFile(new SaveEntry(1, 10, 5, 0, ""), path);
+            Assert.Equal("Failed to Save Entry to File!", errors[0]);
+            Assert.Contains("left untouched", errors[1]);
+        }
+        finally { Log.RemoveListener(listener); }
+
+        Assert.Equal(["main.save"], Directory.EnumerateFileSystemEntries(data.Path).Select(Path.GetFileName));
+        if (kind == "folder") Assert.True(Directory.Exists(path));
+        else if (kind == "named pipe") Assert.Equal(0, new FileInfo(path).Length); // still the pipe, not a 20-byte record
+        else Assert.Equal(20 + FileReader.MaxBytes, new FileInfo(path).Length);
+    }
+
+    [Fact]
+    public void Saving_resumes_once_the_file_can_be_read_again()
+    {
+        Directory.CreateDirectory(path);
+        serializer.SaveSaveEntryToFile(new SaveEntry(3, 30, 3, 0, ""), path);
+        Assert.True(Directory.Exists(path));
+        Directory.Delete(path);
+        File.WriteAllBytes(path, Record(5, 20, 1));
+        serializer.SaveSaveEntryToFile(new SaveEntry(3, 30, 3, 0, ""), path);
+        Assert.Equal(Record(5, 30, 3), File.ReadAllBytes(path));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Blobbit.Tests.Scenery;
+using Blobbit.Tests.Window;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Blobbit.Utils;
@@ -6,41 +7,17 @@ using com.Quarnel.Engine;
 
 namespace Blobbit.Tests.Result;
 
-public sealed class ResultWindowTests : IDisposable
+public sealed class ResultWindowTests
 {
-    readonly TempDataFolder data = new();
-    readonly ViewerSession session = new("result-window-");
-
-    public void Dispose()
-    {
-        session.Dispose();
-        data.Dispose();
-    }
-
     [WindowFact]
     public void The_result_panels_and_the_tutorial_slides_draw_over_the_game()
     {
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(4);
-        Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit result test" }, out var backend, out string error), error);
-        backend.PaceFrames = false;
-        com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath = Path.Combine(data.Path, "main.save"); // the death saves
-        var world = GameScene.Build(autostart: false);
+        using var game = new GameWindow("result", seed: 4, autostart: false);
+        var (world, session) = (game.World, game.Pictures);
         // Nothing on the track, so the only death is the one this test makes.
         world.EmptyTrack();
-        var loop = new GameLoop(world.Scene, backend);
-        GameScene.AddSystems(loop);
-        void Frames(int n)
-        {
-            for (int i = 0; i < n && !loop.HasQuit; i++) loop.Frame(1f / 60f);
-        }
-        string Shot(string name)
-        {
-            string path = session.PathOf(name);
-            backend.RequestScreenshot(path);
-            Frames(1);
-            return path;
-        }
+        void Frames(int n) => game.Frames(n);
+        string Shot(string name) => game.Shot(name);
         var result = world.Result;
 
         Frames(5);

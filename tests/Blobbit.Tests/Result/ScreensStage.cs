@@ -17,8 +17,7 @@ sealed class ScreensStage : IDisposable
 
     public ScreensStage()
     {
-        SingletonStatics.ResetAll();
-        Time.Reset();
+        GameSession.ResetState(seed: 1);
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight, 60);
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
         Scene = new Scene("Screens");

@@ -18,11 +18,7 @@ public sealed class RendererOptionsWindowTests : IDisposable
 
     public RendererOptionsWindowTests()
     {
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
+        EngineState.Reset();
         Log.AddListener(OnLog);
     }
 

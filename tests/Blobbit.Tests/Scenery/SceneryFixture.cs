@@ -19,9 +19,7 @@ public sealed class SceneryFixture : IDisposable
 
     public SceneryFixture()
     {
-        ShaderGlobals.Reset();
-        RenderSettings.Reset();
-        GameRandom.Seed(3);
+        GameSession.ResetState(seed: 3);
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), Bus);
         Log.AddListener(OnLog);
     }

@@ -16,7 +16,7 @@ public sealed class SceneryViewerTests : IDisposable
 
     public SceneryViewerTests()
     {
-        GameRandom.Seed(7);
+        GameSession.ResetState(seed: 7);
         // The templates' track components talk to the bus and the area queue.
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
         ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());

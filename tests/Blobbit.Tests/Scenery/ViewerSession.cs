@@ -13,11 +13,7 @@ sealed class ViewerSession : IDisposable
         string? wanted = Environment.GetEnvironmentVariable("BLOBBIT_VIEWER_DIR");
         Keep = !string.IsNullOrEmpty(wanted);
         Folder = Keep ? Directory.CreateDirectory(wanted!).FullName : Directory.CreateTempSubdirectory(prefix).FullName;
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
+        EngineState.Reset();
         Log.AddListener(OnLog);
     }
 
@@ -37,10 +33,7 @@ sealed class ViewerSession : IDisposable
     public void Dispose()
     {
         Log.RemoveListener(OnLog);
-        Time.Reset(); // a paused test must not leave the next one paused
-        Input.Reset();
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
+        EngineState.Reset(); // a paused test must not leave the next one paused
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight, 0);
         if (!Keep) Directory.Delete(Folder, recursive: true);
     }

@@ -74,8 +74,7 @@ sealed class SpawnerFixture : IDisposable
     {
         options ??= new Options();
         realTrack = options.RealTrack;
-        GameRandom.Seed(seed);
-        SingletonStatics.ResetAll();
+        GameSession.ResetState(seed);
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
         TestSave.Register();
         ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());

@@ -59,8 +59,7 @@ sealed class TrackFixture : IDisposable
     public TrackFixture(Action<MapSpawner>? configure = null, float cameraPitch = 40f, float cameraX = -8f, float heroX = 0f,
         int sideBlockLength = 4, bool startPlay = true)
     {
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(1); // side blocks are drawn from their pool at random
+        GameSession.ResetState(seed: 1); // side blocks are drawn from their pool at random
         errorListener = (message, _, type) =>
         {
             if (type is LogType.Error or LogType.Exception) Errors.Add(message);

@@ -1,4 +1,5 @@
 using System.Collections;
+using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 
@@ -12,7 +13,8 @@ public sealed class UtilsTests : IDisposable
 
     public UtilsTests()
     {
-        SingletonStatics.ResetAll();
+        GameSession.ResetState(seed: 1);
+        GameSession.UseDataFolder(data.Path); // the log mirror writes into it
         host = new HeadlessHost(scene);
     }
 
@@ -114,6 +116,54 @@ public sealed class UtilsTests : IDisposable
             Assert.Equal("", lines[i + 1]);
             Assert.Equal("Error", lines[i + 2]);
         }
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_log_file_is_never_written_through()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(data.Path, "log.txt"), victim = Path.Combine(data.Path, "elsewhere.txt");
+        File.WriteAllText(victim, "not the game's\n");
+        scene.CreateObject("log").AddComponent<LogUtil>();
+        host.Begin();
+        // Planted after the mirror cleared the old file, before its next write.
+        if (File.Exists(path)) File.Delete(path);
+        File.CreateSymbolicLink(path, victim);
+
+        var stderr = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            Log.Message("MASTER ~ secret");
+            Log.Message("MASTER ~ again");
+        }
+        finally { Console.SetError(console); }
+        host.Quit();
+
+        Assert.Equal("not the game's\n", File.ReadAllText(victim));
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        // Told once, on the terminal (the log itself would call the mirror again).
+        Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("log mirror cannot write", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Messages_logged_before_the_mirror_starts_open_the_log_file_in_order()
+    {
+        Log.KeepBacklog();
+        Log.Warning("Preferences file 'x' cannot be used (a key or text in it is not valid UTF-8); it is treated as empty.");
+        Log.Message("early plain line");
+        scene.CreateObject("log").AddComponent<LogUtil>();
+        host.Begin();
+        Log.Message("after the start");
+        host.Quit();
+
+        var lines = File.ReadAllText(Path.Combine(data.Path, "log.txt")).Split('\n');
+        Assert.StartsWith("Preferences file 'x' cannot be used", lines[0]);
+        int early = Array.IndexOf(lines, "early plain line"), late = Array.IndexOf(lines, "after the start");
+        Assert.True(early > 0 && late > early, $"early at {early}, late at {late}");
+        Assert.Equal("Warning", lines[early - 1]);
+        Assert.Equal(["", "Log"], lines[(early + 1)..(early + 3)]);
     }
 
     // ---- singleton ----

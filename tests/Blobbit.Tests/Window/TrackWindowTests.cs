@@ -5,17 +5,8 @@ using com.Quarnel.Engine;
 
 namespace Blobbit.Tests.Window;
 
-public sealed class TrackWindowTests : IDisposable
+public sealed class TrackWindowTests
 {
-    readonly TempDataFolder data = new();
-    readonly ViewerSession session = new("track-window-");
-
-    public void Dispose()
-    {
-        session.Dispose();
-        data.Dispose();
-    }
-
     static float Changed(PngPicture a, PngPicture b, int y0, int y1)
     {
         int changed = 0, total = 0;
@@ -33,17 +24,8 @@ public sealed class TrackWindowTests : IDisposable
     [WindowFact]
     public void The_running_game_draws_the_bent_track_with_its_pieces_slimes_the_hero_and_the_hud()
     {
-        SingletonStatics.ResetAll();
-        GameRandom.Seed(3);
-        Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit track test" }, out var backend, out string error), error);
-        backend.PaceFrames = false;
-        // A player past the tutorial, so the stand-in of the menu starts a LEVEL run.
-        com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath = Path.Combine(data.Path, "main.save");
-        new com.Quarnel.Blobbit.OnlineServices.BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""),
-            com.Quarnel.Blobbit.OnlineServices.LocalSaveService.SavePath);
-        var world = GameScene.Build();
-        var loop = new GameLoop(world.Scene, backend);
-        GameScene.AddSystems(loop);
+        using var game = new GameWindow("track", seed: 3, pastTutorial: true);
+        var (world, loop, backend, session) = (game.World, game.Loop, game.Backend, game.Pictures);
         bool quit = false;
         Application.Quitting += () => quit = true;
 

@@ -73,6 +73,49 @@ public class OutputTests
         Assert.Equal(mayOpen, AudioDevice.MayOpen(muted, name => name == "CI" ? ci : null));
     }
 
+    // Environment ("NAME=value;..."), files that exist, entries of /dev/snd -> where sound goes (null: nowhere).
+    public static TheoryData<string, string[], string[], string?> SoundOutputs => new()
+    {
+        { "", [], [], null },
+        { "XDG_RUNTIME_DIR=/run/user/1000", [], [], null },
+        { "XDG_RUNTIME_DIR=/run/user/1000", ["/run/user/1000/pulse/native"], [], "/run/user/1000/pulse/native" },
+        { "XDG_RUNTIME_DIR=/run/user/1000", ["/run/user/1000/pipewire-0"], [], "/run/user/1000/pipewire-0" },
+        { "", ["/run/user/1000/pulse/native"], [], null }, // no runtime folder named, so no socket is looked for
+        { "PULSE_SERVER=tcp:host", [], [], "$PULSE_SERVER" },
+        { "PIPEWIRE_REMOTE=pipewire-1", [], [], "$PIPEWIRE_REMOTE" },
+        { "PULSE_SERVER= ", [], [], null },
+        { "", [], ["controlC0", "pcmC0D0c", "timer", "seq"], null }, // a card that only records
+        { "", [], ["controlC0", "pcmC0D0c", "pcmC0D3p"], "/dev/snd/pcmC0D3p" },
+        { "HOME=/home/u", ["/home/u/.asoundrc"], [], "/home/u/.asoundrc" },
+        { "HOME=/home/u", ["/etc/asound.conf"], [], "/etc/asound.conf" },
+        { "HOME=/home/u", ["/home/v/.asoundrc"], [], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SoundOutputs))]
+    public void Sound_goes_to_a_server_socket_or_a_playback_card_or_nowhere(string environment, string[] files, string[] cardEntries, string? expected)
+    {
+        var vars = environment.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(v => v.Split('=')).ToDictionary(v => v[0], v => v[1]);
+        string? found = AudioDevice.FindSoundOutput(n => vars.GetValueOrDefault(n), files.Contains,
+            folder => folder == "/dev/snd" ? cardEntries : []);
+        Assert.Equal(expected, found);
+    }
+
+    [Fact]
+    public void Without_a_sound_output_the_device_is_not_opened_and_only_the_log_says_so()
+    {
+        var log = new List<(string Message, LogType Type)>();
+        Log.MessageHandler listener = (m, _, t) => log.Add((m, t));
+        Log.AddListener(listener);
+        try
+        {
+            using var output = AudioDevice.OpenOutput(mayOpenDevice: true, soundOutputPresent: () => false);
+            Assert.IsType<NullAudioOutput>(output);
+        }
+        finally { Log.RemoveListener(listener); }
+        Assert.Equal(("No sound server or sound card was found; the game runs silent.", LogType.Log), Assert.Single(log));
+    }
+
     [Fact]
     public void Quitting_closes_the_mixer_and_its_sound_steps_player()
     {

@@ -128,4 +128,37 @@ public sealed class AtomicFileTests : IDisposable
         Assert.True(AtomicFile.TryReadAllText(path, out string text));
         Assert.Equal("hi", text);
     }
+
+    [Fact]
+    public void AWriteCutOffEarlierLeavesOneTemporaryThatTheNextWriteReplaces()
+    {
+        string path = dir.File("main.save");
+        // What a write killed between its temporary and its rename leaves behind.
+        File.WriteAllText(path + ".tmp-new", "half");
+        AtomicFile.WriteAllText(path, "whole");
+        Assert.Equal(["main.save"], dir.Entries());
+        Assert.Equal("whole", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void StaleTemporariesOfOursGoAtStartUpAndEverythingElseStays()
+    {
+        string[] ours = ["main.save.tmp-new", "main.save.tmp-0123456789ab", "preferences.json.tmp-ffeeddccbbaa"];
+        string[] others = ["main.save", "notes.tmp-mine", "main.save.tmp-0123", "log.txt", "backup.tmp-new.txt"];
+        foreach (var name in ours.Concat(others)) File.WriteAllText(dir.File(name), name);
+        Directory.CreateDirectory(dir.File("folder.tmp-new"));
+
+        Assert.Equal(ours.Length, AtomicFile.RemoveStaleTemporaries(dir.Path));
+        Assert.Equal([.. others.Append("folder.tmp-new").Order(StringComparer.Ordinal)], dir.Entries());
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void PreparingTheDataFolderClearsStaleTemporaries()
+    {
+        File.WriteAllText(dir.File("main.save.tmp-a1b2c3d4e5f6"), "x");
+        File.WriteAllText(dir.File("main.save"), "kept");
+        DataFolder.Ensure(dir.Path);
+        Assert.Equal(["main.save"], dir.Entries());
+    }
 }

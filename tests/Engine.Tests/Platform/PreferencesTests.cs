@@ -160,6 +160,10 @@ public sealed class PreferencesTests : IDisposable
         { "JSON text", "\"age\""u8.ToArray() },
         { "empty file", [] },
         { "folder in place of the file", null },
+        { "invalid UTF-8 in a value", [.. "{\"name\": \""u8, 0xC3, 0x28, .. "\"}"u8] },
+        { "invalid UTF-8 in a key", [.. "{\""u8, 0xFF, 0xFE, .. "\": 1, \"age\": 4}"u8] },
+        // Good JSON, but more than any preferences file holds: a stream or a planted file, not ours.
+        { "larger than the read limit", [.. "{\"age\": 4}"u8, .. Enumerable.Repeat((byte)' ', FileReader.MaxBytes)] },
     };
 
     [Theory]

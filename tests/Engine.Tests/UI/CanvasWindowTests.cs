@@ -16,10 +16,7 @@ public sealed class CanvasWindowTests : IDisposable
 
     public CanvasWindowTests()
     {
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        RenderSettings.Reset();
+        EngineState.Reset();
         Log.AddListener(OnLog);
         canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
     }

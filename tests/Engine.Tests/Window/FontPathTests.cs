@@ -8,10 +8,11 @@ public sealed class FontPathTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    string MakeFile(string name)
+    // The header of a TrueType font is all the check looks at; the rest of the file is never read here.
+    string MakeFile(string name, byte[]? content = null)
     {
         string path = Path.Combine(folder, name);
-        File.WriteAllText(path, "not really a font");
+        File.WriteAllBytes(path, content ?? [0x00, 0x01, 0x00, 0x00, 0x00, 0x0F, 0x00, 0x80]);
         return path;
     }
 
@@ -59,5 +60,52 @@ public sealed class FontPathTests : IDisposable
         if (SystemFontPresent) return; // the machine has one, so this case cannot happen here
         Assert.Null(FontCache.ResolvePath(null, null, out var warning, () => "/nonexistent/font.ttf"));
         Assert.Contains("built-in font", warning);
+    }
+
+    public static TheoryData<string, byte[], bool> Headers => new()
+    {
+        { "TrueType", [0x00, 0x01, 0x00, 0x00, 0x00, 0x10], true },
+        { "OpenType with CFF outlines", [.. "OTTO"u8, 0x00, 0x0A], true },
+        { "old Apple TrueType", [.. "true"u8, 0x00, 0x0A], true },
+        { "font collection", [.. "ttcf"u8, 0x00, 0x01], true },
+        { "random bytes", [0x8B, 0x1F, 0x33, 0xC0, 0x10, 0x77, 0x00, 0x00], false },
+        { "a text file", "not really a font"u8.ToArray(), false },
+        { "shorter than a header", [0x00, 0x01], false },
+        { "empty", [], false },
+        { "WOFF (compressed, which the library cannot read)", [.. "wOFF"u8, 0x00, 0x01], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Headers))]
+    public void Only_a_file_that_starts_like_a_font_is_handed_to_the_library(string what, byte[] content, bool accepted)
+    {
+        string given = MakeFile("given.ttf", content);
+        string fallback = MakeFile("fallback.ttf");
+        string? chosen = FontCache.ResolvePath(given, fallback, out var warning, () => null, "GAME_FONT");
+        if (accepted) Assert.True(chosen == given && warning == null, $"{what}: chose {chosen}, warned {warning}");
+        else
+        {
+            Assert.True(chosen == fallback, $"{what}: chose {chosen}");
+            Assert.Contains($"'{given}' is not a TrueType or OpenType font", warning);
+        }
+    }
+
+    [Fact]
+    public void A_named_pipe_given_as_the_font_is_refused_without_waiting_for_a_writer()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string pipe = Path.Combine(folder, "pipe.ttf");
+        System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
+        string fallback = MakeFile("fallback.ttf");
+        Assert.Equal(fallback, FontCache.ResolvePath(pipe, fallback, out var warning, () => null));
+        Assert.Contains("named pipe", warning);
+    }
+
+    [Fact]
+    public void The_fallback_warning_names_the_games_font_variable()
+    {
+        if (SystemFontPresent) return; // the machine has one, so this case cannot happen here
+        FontCache.ResolvePath(null, null, out var warning, () => null, "GAME_FONT");
+        Assert.Contains("set GAME_FONT", warning);
     }
 }

@@ -21,11 +21,7 @@ public sealed class WindowTests : IDisposable
 
     public WindowTests()
     {
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        RenderSettings.Reset();
-        ShaderGlobals.Reset();
+        EngineState.Reset();
         Log.AddListener(OnLog);
     }
 

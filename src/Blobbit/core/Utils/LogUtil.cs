@@ -1,10 +1,12 @@
+using System.Text;
 using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Utils;
 
 /// <summary>
 /// Mirrors every log message, from any thread, into "log.txt" in the data folder: the message, its stack trace
-/// and its type name, one line each. The file holds only the current run (it is deleted at start-up).
+/// and its type name, one line each. The file holds only the current run (it is deleted at start-up), beginning with
+/// what was logged before the mirror existed. It is owner-only from its creation and never written through a link.
 /// </summary>
 [ExecutionOrder(-1000)]
 public sealed class LogUtil : Component
@@ -30,34 +32,32 @@ public sealed class LogUtil : Component
         {
             ReportFailure(e);
         }
-        Log.AddListener(OnMessage);
+        lock (fileGate)
+        {
+            // Taken with the listener in one step, and written before any live message (which waits for the gate).
+            var early = Log.AddListenerWithBacklog(OnMessage, out int dropped);
+            if (dropped > 0) Append($"({dropped} earlier messages were dropped for room)", "", LogType.Warning);
+            foreach (var e in early) Append(e.Message, e.StackTrace, e.Type);
+        }
     }
 
     protected override void OnDestroy() => Log.RemoveListener(OnMessage);
 
     void OnMessage(string message, string stackTrace, LogType type)
     {
-        lock (fileGate)
+        lock (fileGate) Append(message, stackTrace, type);
+    }
+
+    void Append(string message, string stackTrace, LogType type)
+    {
+        try
         {
-            try
-            {
-                bool isNew = !File.Exists(path);
-                using (var w = new StreamWriter(path, append: true))
-                {
-                    w.Write(message);
-                    w.Write('\n');
-                    w.Write(stackTrace);
-                    w.Write('\n');
-                    w.Write(type.ToString());
-                    w.Write('\n');
-                }
-                // The log can hold player names and account ids: keep it private to the user.
-                if (isNew && !OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                ReportFailure(e);
-            }
+            // The log can hold player names and account ids: it is private to the user (see PrivateFile).
+            PrivateFile.Append(path, Encoding.UTF8.GetBytes($"{message}\n{stackTrace}\n{type}\n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportFailure(e);
         }
     }
 

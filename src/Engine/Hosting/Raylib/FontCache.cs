@@ -12,10 +12,10 @@ namespace com.Quarnel.Engine;
 /// text with letters beyond it: the full atlas is three times the size. The atlas holds Latin-1, Latin Extended-A and
 /// modern Cyrillic, so every language the game ships renders; a font loaded without that list would show '?' for accents.
 /// When no font file is found, text falls back to the drawing library's built-in font (Latin-1 only).
+/// Only files that start like a TrueType or OpenType font are handed over: the library crashes on anything else.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    public const string FontEnvironmentVariable = "BLOBBIT_FONT";
     const int MinPixelSize = 6;
     const int MaxPixelSize = 256;
     const int FcMatchTimeoutMs = 2000;
@@ -37,9 +37,12 @@ internal sealed unsafe class FontCache : IDisposable
     readonly Dictionary<(int Size, bool Full), Rl.Font> fonts = [];
     string? path;
 
-    public FontCache(string? configuredPath)
+    /// <param name="configuredPath">The font the game asks for, or null.</param>
+    /// <param name="fontVariable">The game's environment variable naming a font file, or null for none.</param>
+    public FontCache(string? configuredPath, string? fontVariable)
     {
-        path = ResolvePath(configuredPath, Environment.GetEnvironmentVariable(FontEnvironmentVariable), out string? warning);
+        string? fromEnvironment = string.IsNullOrWhiteSpace(fontVariable) ? null : Environment.GetEnvironmentVariable(fontVariable);
+        path = ResolvePath(configuredPath, fromEnvironment, out string? warning, fontVariable: fontVariable);
         if (warning != null) Log.Warning(warning);
     }
 
@@ -115,40 +118,56 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>
-    /// The first font file that exists among: the configured path, the environment variable, the usual DejaVu Sans
-    /// places, fontconfig's choice for "sans". <paramref name="warning"/> tells about a configured file that is missing
-    /// or about falling back to the built-in font (one message at most).
+    /// The first font file that exists and looks like a font among: the configured path, the environment variable, the
+    /// usual DejaVu Sans places, fontconfig's choice for "sans". <paramref name="warning"/> tells about a configured file
+    /// that is missing or not a font, or about falling back to the built-in font (one message at most).
     /// </summary>
-    internal static string? ResolvePath(string? configured, string? fromEnvironment, out string? warning, Func<string?>? askFontconfig = null)
+    internal static string? ResolvePath(string? configured, string? fromEnvironment, out string? warning, Func<string?>? askFontconfig = null, string? fontVariable = null)
     {
         warning = null;
-        var missing = new List<string>();
+        string? rejected = null;
         foreach (var candidate in new[] { configured, fromEnvironment })
         {
             if (string.IsNullOrWhiteSpace(candidate)) continue;
-            if (File.Exists(candidate))
+            string? problem = FontFileProblem(candidate);
+            if (problem == null)
             {
-                if (missing.Count > 0) warning = $"Font file '{missing[0]}' does not exist; using '{candidate}'.";
+                if (rejected != null) warning = $"{rejected}; using '{candidate}'.";
                 return candidate;
             }
-            missing.Add(candidate);
+            rejected ??= $"Font file '{candidate}' {problem}";
         }
         string? found = null;
         foreach (var system in SystemFonts)
-            if (File.Exists(system)) { found = system; break; }
+            if (FontFileProblem(system) == null) { found = system; break; }
         if (found == null)
         {
             string? fc = (askFontconfig ?? AskFontconfig)();
-            if (!string.IsNullOrWhiteSpace(fc) && File.Exists(fc)) found = fc;
+            if (!string.IsNullOrWhiteSpace(fc) && FontFileProblem(fc) == null) found = fc;
         }
         if (found != null)
         {
-            if (missing.Count > 0) warning = $"Font file '{missing[0]}' does not exist; using '{found}'.";
+            if (rejected != null) warning = $"{rejected}; using '{found}'.";
             return found;
         }
-        string tried = missing.Count > 0 ? $"'{missing[0]}' does not exist and n" : "N";
-        warning = $"{tried}o font file was found (set {FontEnvironmentVariable} or install DejaVu Sans); text is drawn with the built-in font, which has no Cyrillic.";
+        string set = string.IsNullOrWhiteSpace(fontVariable) ? "" : $"set {fontVariable} or ";
+        string start = rejected != null ? $"{rejected} and n" : "N";
+        warning = $"{start}o font file was found ({set}install DejaVu Sans); text is drawn with the built-in font, which has no Cyrillic.";
         return null;
+    }
+
+    // The first four bytes of a TrueType font, an OpenType (CFF) font, an old Apple TrueType font and a collection.
+    static readonly byte[][] FontSignatures = [[0x00, 0x01, 0x00, 0x00], "OTTO"u8.ToArray(), "true"u8.ToArray(), "ttcf"u8.ToArray()];
+
+    /// <summary>Why the file cannot be handed to the library as a font ("does not exist", "is not a font file"), or null when it can.</summary>
+    internal static string? FontFileProblem(string path)
+    {
+        var head = FileReader.ReadStart(path, 4);
+        if (head.Status == FileReadStatus.Missing) return "does not exist";
+        if (!head.Succeeded) return $"cannot be read ({head.Reason})";
+        foreach (var signature in FontSignatures)
+            if (head.Bytes.AsSpan().SequenceEqual(signature)) return null;
+        return "is not a TrueType or OpenType font";
     }
 
     static string? AskFontconfig()

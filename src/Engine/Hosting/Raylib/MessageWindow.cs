@@ -22,7 +22,7 @@ internal static class MessageWindow
     static readonly Rl.Color HintColor = new(150, 150, 160, 255);
 
     /// <summary>Shows the message for at most <paramref name="maxFrames"/> frames (tests pass a few).</summary>
-    public static void Show(string title, string message, int maxFrames)
+    public static void Show(string title, string message, int maxFrames, string? fontVariable = null)
     {
         ArgumentNullException.ThrowIfNull(title);
         ArgumentNullException.ThrowIfNull(message);
@@ -39,7 +39,7 @@ internal static class MessageWindow
         SetExitKey(Rl.KeyboardKey.Null);
         SetTargetFPS(FrameRate);
 
-        using (var fonts = new FontCache(null))
+        using (var fonts = new FontCache(null, fontVariable))
         {
             Rl.Font titleFont = fonts.Get(TitleSize), textFont = fonts.Get(TextSize);
             var lines = Wrap(textFont, message, GetScreenWidth() - 2 * Margin);

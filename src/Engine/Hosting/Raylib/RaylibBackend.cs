@@ -47,7 +47,7 @@ public sealed class RaylibBackend : IHostBackend
             world = LoadRenderTexture(Math.Max(1, (int)MathF.Round(canvasWidth * worldScale)), Math.Max(1, (int)MathF.Round(canvasHeight * worldScale)));
             SetTextureFilter(world.Texture, Rl.TextureFilter.Bilinear);
         }
-        renderer = new RaylibRenderer(options.FontPath);
+        renderer = new RaylibRenderer(options.FontPath, options.FontEnvironmentVariable);
         UpdateLetterbox();
         int monitor = GetCurrentMonitor();
         Screen.Set(canvasWidth, canvasHeight, GetMonitorRefreshRate(monitor));
@@ -122,9 +122,11 @@ public sealed class RaylibBackend : IHostBackend
 
     /// <summary>
     /// Shows <paramref name="message"/> in a small window until the player closes it or presses Enter or Escape;
-    /// does nothing without a display (the caller has printed the message already).
+    /// does nothing without a display (the caller has printed the message already). <paramref name="fontVariable"/> is
+    /// the game's environment variable naming a font file, as in <see cref="WindowOptions.FontEnvironmentVariable"/>.
     /// </summary>
-    public static void ShowMessage(string title, string message) => MessageWindow.Show(title, message, int.MaxValue);
+    public static void ShowMessage(string title, string message, string? fontVariable = null) =>
+        MessageWindow.Show(title, message, int.MaxValue, fontVariable);
 
     public bool IsHeadless => false;
 

@@ -5,7 +5,11 @@ using Rl = Raylib_cs;
 
 namespace com.Quarnel.Engine;
 
-/// <summary>Routes the drawing library's warnings and errors into <see cref="Log"/>; its chatty start-up lines are dropped.</summary>
+/// <summary>
+/// Routes the drawing library's messages into <see cref="Log"/> at their level instead of the terminal: its start-up
+/// and resource lines become plain messages (the log file only), its warnings and errors warnings and errors. Its debug
+/// lines are dropped.
+/// </summary>
 internal static unsafe class RaylibLog
 {
     const string Prefix = "raylib: ";
@@ -15,8 +19,16 @@ internal static unsafe class RaylibLog
     {
         if (installed) return;
         installed = true;
-        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetTraceLogLevel(Rl.TraceLogLevel.Info);
         SetTraceLogCallback(&OnMessage);
+    }
+
+    /// <summary>One of the library's messages, at its trace level, into the log.</summary>
+    internal static void Write(int level, string text)
+    {
+        if (level >= (int)Rl.TraceLogLevel.Error) Log.Error(text);
+        else if (level == (int)Rl.TraceLogLevel.Warning) Log.Warning(text);
+        else if (level == (int)Rl.TraceLogLevel.Info) Log.Message(text);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -25,10 +37,7 @@ internal static unsafe class RaylibLog
         // Nothing may escape into native code.
         try
         {
-            string text = Prefix + Rl.Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
-            if (level >= (int)Rl.TraceLogLevel.Error) Log.Error(text);
-            else if (level == (int)Rl.TraceLogLevel.Warning) Log.Warning(text);
-            else Log.Message(text);
+            Write(level, Prefix + Rl.Logging.GetLogMessage((IntPtr)format, (IntPtr)args));
         }
         catch (Exception e)
         {

@@ -48,13 +48,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     bool depthWrites = true;
     bool disposed;
 
-    public RaylibRenderer(string? fontPath)
+    public RaylibRenderer(string? fontPath, string? fontVariable = null)
     {
         long began = StartupClock.Begin();
         plain = LitShaderProgram.Load(instanced: false);
         instanced = LitShaderProgram.Load(instanced: true);
         StartupClock.End("shaders", began);
-        fonts = new FontCache(fontPath);
+        fonts = new FontCache(fontPath, fontVariable);
     }
 
     // What the last frame did, for the debug overlay and the tests.

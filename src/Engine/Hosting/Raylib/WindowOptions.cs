@@ -21,6 +21,9 @@ public sealed record WindowOptions
     /// </summary>
     public float WorldScale { get; init; } = 1f;
 
-    /// <summary>TrueType font for all text; null means $BLOBBIT_FONT, then the system's DejaVu Sans.</summary>
+    /// <summary>TrueType font for all text; null means the file named by <see cref="FontEnvironmentVariable"/>, then the system's DejaVu Sans.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>The game's environment variable that names a font file, or null when it has none.</summary>
+    public string? FontEnvironmentVariable { get; init; }
 }

@@ -19,6 +19,14 @@ public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventAr
 
     bool leftMap;
 
+    /// <summary>The stand-in on its own object, pressing the buttons of <paramref name="master"/>.</summary>
+    public static MapAutostart AddTo(Scene scene, MasterGameManager master)
+    {
+        var auto = scene.CreateObject("Map Autostart").AddComponent<MapAutostart>();
+        auto.masterGameManager = master;
+        return auto;
+    }
+
     protected override void OnCreate()
     {
         var bus = ServiceProvider.GetService<IEventAggregator>()!;

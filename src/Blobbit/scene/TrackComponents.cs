@@ -1,10 +1,11 @@
+using com.Quarnel.Blobbit.Content;
 using com.Quarnel.Blobbit.DetectionSystem;
 using com.Quarnel.Blobbit.Pickables;
 using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Engine;
 
-namespace com.Quarnel.Blobbit.Content;
+namespace com.Quarnel.Blobbit;
 
 /// <summary>
 /// The track, spawner and enemy components each template carries, wired to its model: split blocks with their two

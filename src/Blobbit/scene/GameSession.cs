@@ -1,0 +1,73 @@
+using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Blobbit.Utils;
+using com.Quarnel.Engine;
+
+namespace com.Quarnel.Blobbit;
+
+/// <summary>
+/// Starts a game session, the same way for the game, the benchmark and the tests: the engine's and the game's
+/// process-wide state reset, the seed, the data folder with its preferences and save, the scene, and the frame loop
+/// with the engine systems the scene needs. The scene starts on the loop's first frame.
+/// </summary>
+public sealed class GameSession
+{
+    const string PreferencesFile = "preferences.json";
+    const string SaveFile = "main.save";
+
+    GameSession(GameWorld world, GameLoop loop)
+    {
+        World = world;
+        Loop = loop;
+    }
+
+    public GameWorld World { get; }
+    public GameLoop Loop { get; }
+
+    public static GameSession Start(IHostBackend backend, GameSessionOptions options)
+    {
+        ResetState(options.Seed);
+        UseDataFolder(options.DataDir);
+        long building = StartupClock.Begin();
+        var world = GameScene.Build(options.Autostart);
+        StartupClock.End("scene build", building);
+        var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = options.ReportSlowFrames };
+        AddSystems(loop, options.AudioOutput);
+        return new GameSession(world, loop);
+    }
+
+    /// <summary>The state a session starts from: the engine's clock, input and globals, the game's singletons, the seed.</summary>
+    public static void ResetState(int seed)
+    {
+        EngineState.Reset();
+        SingletonStatics.ResetAll();
+        GameRandom.Seed(seed);
+    }
+
+    /// <summary>Binds the session to its data folder: the application's data path, the preferences and the save file.</summary>
+    public static void UseDataFolder(string dataDir)
+    {
+        Application.SetDataPath(dataDir);
+        Preferences.Open(Path.Combine(dataDir, PreferencesFile));
+        RegisterSave(Path.Combine(dataDir, SaveFile));
+    }
+
+    /// <summary>
+    /// The local save file at <paramref name="savePath"/> as the save service. The online-services manager will own
+    /// this; until it lands the local save file is the save service.
+    /// </summary>
+    public static void RegisterSave(string savePath)
+    {
+        LocalSaveService.SavePath = savePath;
+        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
+    }
+
+    /// <summary>The engine systems the scene needs, in the frame loop.</summary>
+    /// <param name="audioOutput">Where the mixed sound goes; silent (but still clocked) when none is given.</param>
+    public static void AddSystems(GameLoop loop, IAudioOutput? audioOutput = null)
+    {
+        loop.AddSystem(new PhysicsSystem());
+        loop.AddSystem(new AnimationSystem());
+        loop.AddSystem(new CameraBrain());
+        loop.AddSystem(new AudioSystem(audioOutput ?? new NullAudioOutput()));
+    }
+}

@@ -1,0 +1,18 @@
+using com.Quarnel.Engine;
+
+namespace com.Quarnel.Blobbit;
+
+/// <summary>What one game session starts from.</summary>
+public sealed class GameSessionOptions
+{
+    /// <summary>The data folder (saves, preferences); it must exist.</summary>
+    public required string DataDir { get; init; }
+    /// <summary>Seed of the run's random draws.</summary>
+    public int Seed { get; init; }
+    /// <summary>Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</summary>
+    public bool Autostart { get; init; } = true;
+    /// <summary>Where the mixed sound goes; silent (but still clocked) when none is given.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+    /// <summary>Log frames that run long (off where frames are stepped without waiting).</summary>
+    public bool ReportSlowFrames { get; init; }
+}
