@@ -33,7 +33,7 @@ public static class WindowBench
     static string GpuLine(RaylibBackend backend)
     {
         var r = backend.Renderer;
-        return $"  on the GPU: {r.MeshesOnGpu} meshes ({r.MeshUploads} sub-mesh uploads so far), {r.SpriteTextureCount} sprite textures, {r.FontAtlases} font atlases";
+        return $"  on the GPU: {r.MeshesOnGpu} meshes ({r.MeshUploads} sub-mesh uploads and {r.MeshUpdates} rewrites in place so far), {r.SpriteTextureCount} sprite textures, {r.FontAtlases} font atlases";
     }
 
     /// <param name="setUp">Changes to the built scene before it starts.</param>

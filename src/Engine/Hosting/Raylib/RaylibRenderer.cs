@@ -69,6 +69,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // What the GPU holds for the scene, to show what play adds.
     public int MeshesOnGpu => meshes.Count;
     public long MeshUploads => meshes.Uploads;
+    public long MeshUpdates => meshes.Updates;
     public int FontAtlases => fonts.AtlasCount;
     public int SpriteTextureCount => sprites.Count;
     public bool ShadersValid => plain.IsValid && instanced.IsValid;
