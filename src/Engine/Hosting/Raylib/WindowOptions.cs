@@ -17,8 +17,8 @@ public sealed record WindowOptions
     /// <summary>
     /// Share of the canvas's resolution (each side) the 3D world is drawn at before it is scaled up under the canvas,
     /// whose pictures and text stay at full resolution. 1 draws the world straight into the canvas. Where filling the
-    /// world's pixels is what a frame costs, a smaller share buys frame time at the cost of softer edges; the game's
-    /// frames are held by the triangles the driver sets up, not by the fill, so it keeps 1.
+    /// world's pixels is what a frame costs, a smaller share buys frame time at the cost of softer edges; in the game's
+    /// frames the world's own fill is the smaller part (the canvas and the window take more), so it keeps 1.
     /// </summary>
     public float WorldScale { get; init; } = 1f;
 
