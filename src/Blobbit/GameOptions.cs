@@ -12,6 +12,7 @@ public sealed record GameOptions
           --size WxH        logical canvas size in pixels, portrait: height at least the width (default 540x960)
           --seed N          seed of the run's random draws (default: from the clock)
           --mute            no sound
+          --debug           debug keys: Space swaps the cameras, A and S shake the view
           --help            this text
         """;
 
@@ -26,6 +27,7 @@ public sealed record GameOptions
     public int Height { get; init; } = 960;
     public int? Seed { get; init; }
     public bool Mute { get; init; }
+    public bool Debug { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the options; on a bad or unknown one returns null with the reason in <paramref name="error"/>.</summary>
@@ -48,6 +50,9 @@ public sealed record GameOptions
                     break;
                 case "--mute":
                     o = o with { Mute = true };
+                    break;
+                case "--debug":
+                    o = o with { Debug = true };
                     break;
                 case "--data-dir":
                 {

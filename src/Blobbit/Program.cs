@@ -63,6 +63,7 @@ public static class Program
                 // No sound device under CI or with --mute: the mixer still runs, silently.
                 AudioOutput = AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)),
                 ReportSlowFrames = true,
+                Debug = options.Debug,
             });
             session.Loop.Run();
             return 0;

@@ -49,6 +49,21 @@ public sealed class Sounds
 
     public AudioClip Death { get; private init; } = null!;
 
+    /// <summary>The hero is hit and lives on.</summary>
+    public AudioClip Hurt { get; private init; } = null!;
+
+    /// <summary>The hero rises again at a continue.</summary>
+    public AudioClip Revive { get; private init; } = null!;
+
+    /// <summary>One part of a slime bursts.</summary>
+    public AudioClip SlimePop { get; private init; } = null!;
+
+    /// <summary>A slime whose last part burst collapses.</summary>
+    public AudioClip SlimeSplat { get; private init; } = null!;
+
+    /// <summary>A power-up fades: rage wearing off, a ghost used up.</summary>
+    public AudioClip PowerFade { get; private init; } = null!;
+
     public AudioClip ButtonClick { get; private init; } = null!;
 
     /// <summary>One sting per entry of <see cref="KillStreakCounts"/>, grander as the streak grows.</summary>
@@ -65,6 +80,11 @@ public sealed class Sounds
         RagePickup = MakeRagePickup(),
         HealthPickup = MakeHealthPickup(),
         Death = MakeDeath(),
+        Hurt = MakeHurt(),
+        Revive = MakeRevive(),
+        SlimePop = MakeSlimePop(),
+        SlimeSplat = MakeSlimeSplat(),
+        PowerFade = MakePowerFade(),
         ButtonClick = MakeButtonClick(),
         KillStreakStings = [MakeSting(0), MakeSting(1), MakeSting(2), MakeSting(3)],
     };
@@ -171,6 +191,52 @@ public sealed class Sounds
         Tone(b, 0.02f, 1.05f, 210f, 33f, 0.25f, Wave.Sine, attack: 0.01f, decay: 0.6f);
         Normalise(b, 0.7f);
         return Clip("Death", b);
+    }
+
+    static AudioClip MakeHurt()
+    {
+        var b = Buffer(0.3f);
+        Noise(b, 0f, 0.12f, 0.45f, 0.001f, 0.05f, cutoffHz: 1800f, seed: 19);
+        Tone(b, 0f, 0.28f, 300f, 120f, 0.5f, Wave.Triangle, attack: 0.003f, decay: 0.12f);
+        Normalise(b, 0.65f);
+        return Clip("Hurt", b);
+    }
+
+    static AudioClip MakeRevive()
+    {
+        var b = Buffer(0.8f);
+        Tone(b, 0f, 0.7f, 220f, 660f, 0.35f, Wave.Sine, attack: 0.05f, decay: 0.3f, vibratoHz: 7f, vibratoDepth: 0.015f);
+        int[] notes = [-9, -5, -2, 3]; // C4 E4 G4 C5
+        for (int i = 0; i < notes.Length; i++) Bell(b, 0.1f + i * 0.1f, 0.7f - i * 0.1f, Note(notes[i]), 0.25f);
+        Normalise(b, 0.6f);
+        return Clip("Revive", b);
+    }
+
+    static AudioClip MakeSlimePop()
+    {
+        var b = Buffer(0.14f);
+        Tone(b, 0f, 0.12f, 260f, 720f, 0.5f, Wave.Sine, attack: 0.002f, decay: 0.04f);
+        Noise(b, 0f, 0.05f, 0.2f, 0.001f, 0.015f, cutoffHz: 3000f, seed: 23);
+        Normalise(b, 0.45f);
+        return Clip("Slime Pop", b);
+    }
+
+    static AudioClip MakeSlimeSplat()
+    {
+        var b = Buffer(0.35f);
+        Noise(b, 0f, 0.3f, 0.5f, 0.004f, 0.1f, cutoffHz: 1100f, seed: 29);
+        Tone(b, 0f, 0.3f, 180f, 60f, 0.4f, Wave.Sine, attack: 0.004f, decay: 0.12f, vibratoHz: 18f, vibratoDepth: 0.08f);
+        Normalise(b, 0.5f);
+        return Clip("Slime Splat", b);
+    }
+
+    static AudioClip MakePowerFade()
+    {
+        var b = Buffer(0.5f);
+        Tone(b, 0f, 0.5f, 900f, 300f, 0.35f, Wave.Sine, attack: 0.01f, decay: 0.25f, vibratoHz: 12f, vibratoDepth: 0.03f);
+        Tone(b, 0.02f, 0.45f, 1350f, 450f, 0.1f, Wave.Sine, attack: 0.01f, decay: 0.2f);
+        Normalise(b, 0.45f);
+        return Clip("Power Fade", b);
     }
 
     static AudioClip MakeButtonClick()

@@ -146,6 +146,12 @@ public sealed class TutorialManager : Component,
         else isActive = false;
     }
 
+    /// <summary>Prepares the picture of the part the tutorial resumes at; the loading wait does the same on its own.</summary>
+    public void InitFirstTutorialImage()
+    {
+        if (tutorials.Length >= currentTutorialIndex) tutorialUIController?.InitTutorialImg(lastTutorialIndex);
+    }
+
     // Time stands still from the moment the picture is up until it is tapped away.
     void ShowPicture(int index)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using com.Quarnel.Engine;
@@ -13,6 +14,7 @@ public class EnemyHandleManager : Component, IResetable
 {
     const float DefaultHandleSize = 0.5f;
     const float ZeroDirectionLength = 0.00001f;
+    const string BadSegmentLog = "SLIME ~ part {0} killed on a slime of {1} parts with {2} fills and {3} bursts on '{4}'; every part needs one of each";
 
     // Editor values, per template.
     internal Transform? handleTransform;
@@ -51,6 +53,8 @@ public class EnemyHandleManager : Component, IResetable
     public float ActualHandleSize => HandleSize > 0f ? HandleSize : DefaultHandleSize;
 
     /// <summary>True while the handle shakes.</summary>
+    bool reportedBadSegment;
+
     public bool IsVibrating => handleVibrationRoutine is { IsRunning: true };
 
     protected override void OnCreate() => handleParentTransform = Transform;
@@ -80,7 +84,12 @@ public class EnemyHandleManager : Component, IResetable
     /// <summary>Shows part <paramref name="index"/> as killed; the last part lets the handle fall.</summary>
     public void KillSegment(int index)
     {
-        // A template short of fills or anchors loses the look of that part, not the kill.
+        // A template short of fills or anchors loses the look of that part, not the kill; the mistake is told once.
+        if (!reportedBadSegment && ((uint)index >= (uint)size || (uint)index >= (uint)fillAreas.Length || (uint)index >= (uint)particles.Length))
+        {
+            reportedBadSegment = true;
+            Log.Error(string.Format(CultureInfo.InvariantCulture, BadSegmentLog, index, size, fillAreas.Length, particles.Length, Name));
+        }
         if ((uint)index < (uint)fillAreas.Length) fillAreas[index].SetActive(true);
         if ((uint)index < (uint)particles.Length) particles[index]?.Play();
         if (size != index + 1) return;

@@ -30,7 +30,8 @@ public static class GameConfigs
         var config = new ProgressionConfig
         {
             startSpeed = 5.75f, maxSpeed = 9.5f, maxSpeedLevel = 30, speedProgressionCurve = easeIn,
-            startSpawnChancePerBlock = 25f, maxSpawnChancePerBlock = 60f, // percent per ground block maxSpawnChanceLevel = 30,
+            // Slime chances are percent per ground block.
+            startSpawnChancePerBlock = 25f, maxSpawnChancePerBlock = 60f, maxSpawnChanceLevel = 30,
             spawnChanceProgressionCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f),
             bossStartSpeed = 300f, bossMaxSpeed = 620f, bossMaxSpeedLevel = 40,
             bossSpeedProgressionCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f),

@@ -11,8 +11,8 @@ namespace com.Quarnel.Blobbit;
 /// anything logs or a worker answers), the content, the canvas (HUD, finish overlay, curtain, result screen, tutorial
 /// slides), the hero's object and the camera, the light and the world bend, the game-manager object (the flow, then
 /// the track and its spawners, then the kill-streak announcer), the hero, the boss fight, the finish, the camera rig,
-/// the scenery and, for the game, the stand-in of the menus. Tuning values the game leaves to the scene are written
-/// by each builder, next to each other.
+/// the scenery and, for the game, the stand-in of the menus; the play feedbacks come with the hero, and the debug keys
+/// are switched last. Tuning values the game leaves to the scene are written by each builder, next to each other.
 /// </summary>
 public static class GameScene
 {
@@ -20,7 +20,8 @@ public static class GameScene
     const int BlocksFromEndStop = 3;               // the hero's finish block, counted down after the end
 
     /// <param name="autostart">Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</param>
-    public static GameWorld Build(bool autostart = true)
+    /// <param name="debug">Let the debug keys work (Space swaps the cameras, A and S shake the view).</param>
+    public static GameWorld Build(bool autostart = true, bool debug = false)
     {
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
@@ -46,6 +47,7 @@ public static class GameScene
             Colors = content.Colors, BlocksFromEndStop = BlocksFromEndStop,
             RaycastBlockables = TapBlockers(hud), PickableLayerMask = TrackScene.PickableLayerMask,
         }, hero);
+        FeedbackScene.Build(scene, rig, hud, content);
         var boss = BossScene.Build(scene, rig, hud, track.Track);
         var finishRig = FinishScene.Build(scene, new FinishLinks
         {
@@ -54,6 +56,7 @@ public static class GameScene
         CameraScene.BuildRig(scene, camera, hero.Transform, track.Track);
         SceneryScene.Scenery(scene, rig, content, track.Track, camera);
         var auto = autostart ? MapAutostart.AddTo(scene, master) : null;
+        DebugKeys.Apply(scene, debug);
 
         return new GameWorld
         {

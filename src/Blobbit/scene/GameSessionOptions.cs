@@ -11,6 +11,8 @@ public sealed class GameSessionOptions
     public int Seed { get; init; }
     /// <summary>Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</summary>
     public bool Autostart { get; init; } = true;
+    /// <summary>Let the scene's debug keys work (the --debug switch).</summary>
+    public bool Debug { get; init; }
     /// <summary>Where the mixed sound goes; silent (but still clocked) when none is given.</summary>
     public IAudioOutput? AudioOutput { get; init; }
     /// <summary>Log frames that run long (off where frames are stepped without waiting).</summary>

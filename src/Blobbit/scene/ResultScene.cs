@@ -83,7 +83,9 @@ public static class ResultScene
         ui.outcomeFeedbacks = PanelSequence(scene, holder, "Infinity Outcome", failedCard, menu);
         ui.survivedFeedbacks = PanelSequence(scene, holder, "Survived", failedCard, menu);
         ui.failedFeedbacks = PanelSequence(scene, holder, "Level Failed", failedCard, menu);
-        ui.resurrectFeedbacks = PanelSequence(scene, holder, "Continue Offer", resurrectCard, menu);
+        // The ring comes back at every offer: the last offer to run out shrank it away.
+        ui.resurrectFeedbacks = PanelSequence(scene, holder, "Continue Offer", resurrectCard, menu,
+            new ScaleStep { Target = countdown, From = Vector3.One, To = Vector3.One });
         ui.resurrectOutFeedbacks = CanvasKit.Sequence(scene, "Continue Offer Out", holder, FeedbackTimeMode.RealTime,
             new ScaleStep { Target = countdown, FromCurrent = true, To = Vector3.Zero, Duration = 0.25f });
         return ui;

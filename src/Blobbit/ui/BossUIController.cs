@@ -26,6 +26,7 @@ public class BossUIController : Component, ISubscriber<OnColorSwitchedArgs>, ISu
     float areaBlockSize;
     Canvas canvas = null!;
     int currentHPIndex;
+    bool reportedExtraBlow;
 
     /// <summary>The prompt block length on screen: the hero zone's width.</summary>
     public float AreaBlockSize => areaBlockSize;
@@ -84,8 +85,13 @@ public class BossUIController : Component, ISubscriber<OnColorSwitchedArgs>, ISu
     /// <summary>One blow: the next pip drops.</summary>
     public void TakeDamage()
     {
-        // More blows than pips would index before the first pip.
-        if (currentHPIndex < 0 || currentHPIndex >= bossHPTakeDamageFeedbacks.Length) return;
+        // More blows than pips would index before the first pip; the manager rebuilds the pips so it never happens.
+        if (currentHPIndex < 0 || currentHPIndex >= bossHPTakeDamageFeedbacks.Length)
+        {
+            if (!reportedExtraBlow) Log.Error($"BOSS ~ a blow on the boss HUD beyond its {bossHPTakeDamageFeedbacks.Length} pips");
+            reportedExtraBlow = true;
+            return;
+        }
         bossHPTakeDamageFeedbacks[currentHPIndex]?.Play();
         currentHPIndex -= 1;
     }

@@ -3,15 +3,16 @@ using System.Numerics;
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// The one random source of a run: seed it once (the host passes --seed) and every draw
+/// The random source of a run: seed it once (the host passes --seed) and every draw
 /// after that repeats exactly, on every machine and runtime, because the generator is our
-/// own (xoshiro128**), not the runtime's. Main thread only; draws allocate nothing.
+/// own (<see cref="RandomStream"/>), not the runtime's. Main thread only; draws allocate nothing.
 /// </summary>
 public static class GameRandom
 {
-    const float MaxDraw24 = 16777215f; // 2^24 - 1: 24-bit draws divided by this reach 1 exactly.
+    // Keeps the looks' draws apart from the run's for the same seed.
+    const int LooksSeedMix = 0x4C6F6F6B;
 
-    static uint s0, s1, s2, s3;
+    static readonly RandomStream run = new();
 
     static GameRandom()
     {
@@ -19,99 +20,37 @@ public static class GameRandom
         Seed(Environment.TickCount ^ Environment.ProcessId);
     }
 
+    /// <summary>
+    /// A second stream for what only changes the look (particles): seeded with the run, but drawing from it never
+    /// shifts the run's own draws, so a run plays the same however much dust and sparkle it shows.
+    /// </summary>
+    public static RandomStream Looks { get; } = new();
+
     /// <summary>Restarts the sequence; the same seed always gives the same draws.</summary>
     public static void Seed(int seed)
     {
-        // SplitMix64 spreads any seed (0 included) over the whole state, which is then never all zero.
-        ulong x = (ulong)(uint)seed;
-        ulong a = SplitMix(ref x), b = SplitMix(ref x);
-        s0 = (uint)a; s1 = (uint)(a >> 32); s2 = (uint)b; s3 = (uint)(b >> 32);
+        run.Seed(seed);
+        Looks.Seed(seed ^ LooksSeedMix);
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (NextUInt() >> 8) / MaxDraw24;
+    public static float Value => run.Value;
 
     /// <summary>An integer in [min, max): the upper bound is excluded; min when max &lt;= min.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        uint span = (uint)((long)max - min);
-        // Multiply-and-shift with rejection (Lemire): unbiased for every span.
-        ulong m = (ulong)NextUInt() * span;
-        uint low = (uint)m;
-        if (low < span)
-        {
-            uint threshold = (0u - span) % span;
-            while (low < threshold)
-            {
-                m = (ulong)NextUInt() * span;
-                low = (uint)m;
-            }
-        }
-        return (int)(min + (long)(m >> 32));
-    }
+    public static int Range(int min, int max) => run.Range(min, max);
 
     /// <summary>A float between min and max, both included (either order).</summary>
-    public static float Range(float min, float max)
-    {
-        float r = min + (max - min) * Value;
-        // Rounding must not step outside the two bounds.
-        float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
-        return r < lo ? lo : r > hi ? hi : r;
-    }
+    public static float Range(float min, float max) => run.Range(min, max);
 
     /// <summary>A point uniformly distributed inside the unit sphere.</summary>
-    public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
+    public static Vector3 InsideUnitSphere => run.InsideUnitSphere;
 
     /// <summary>A point uniformly distributed on the surface of the unit sphere.</summary>
-    public static Vector3 OnUnitSphere
-    {
-        get
-        {
-            // Uniform height and angle give a uniform surface (Archimedes' hat-box theorem).
-            float z = 2f * Value - 1f;
-            float phi = 2f * MathF.PI * Value;
-            float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-            return new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z);
-        }
-    }
+    public static Vector3 OnUnitSphere => run.OnUnitSphere;
 
     /// <summary>A point uniformly distributed inside the unit circle.</summary>
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            float phi = 2f * MathF.PI * Value;
-            float r = MathF.Sqrt(Value);
-            return new Vector2(r * MathF.Cos(phi), r * MathF.Sin(phi));
-        }
-    }
+    public static Vector2 InsideUnitCircle => run.InsideUnitCircle;
 
     /// <summary>True with probability p (never for p &lt;= 0, always for p &gt;= 1); uses one draw either way.</summary>
-    public static bool Chance(float p)
-    {
-        float v = Value;
-        return p >= 1f || v < p;
-    }
-
-    static uint NextUInt()
-    {
-        uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-        uint t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
-        return result;
-    }
-
-    static ulong SplitMix(ref ulong x)
-    {
-        ulong z = x += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
+    public static bool Chance(float p) => run.Chance(p);
 }

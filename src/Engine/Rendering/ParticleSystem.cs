@@ -9,7 +9,8 @@ namespace com.Quarnel.Engine;
 /// to nothing as it dies. Particles live in world space: moving the object later does not move them.
 /// Storage is made when the component is created, so emitting, simulating and drawing allocate nothing; emitting
 /// more than <see cref="MaxParticles"/> keeps the oldest and drops the rest. While the object is inactive nothing is
-/// simulated or drawn.
+/// simulated or drawn. With <see cref="EmissionPerUnit"/> set, a played system also trails particles as its object
+/// moves (dust behind a runner) until <see cref="Stop"/>; standing still emits nothing.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -24,6 +25,9 @@ public sealed class ParticleSystem : Component
     [NotCloned] float[] lifetimes = [];
     [NotCloned] float[] sizes = [];
     [NotCloned] int count;
+    [NotCloned] bool trailing;
+    [NotCloned] Vector3 lastTrailPosition;
+    [NotCloned] float trailCarry;
     // Slot in the scene's registry, -1 when not listed.
     [NotCloned] internal int registryIndex = -1;
 
@@ -68,6 +72,15 @@ public sealed class ParticleSystem : Component
     /// <summary>The shape drawn for each particle; null draws a unit cube.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>Particles trailed per unit the object moves after <see cref="Play"/>; 0 trails none.</summary>
+    public float EmissionPerUnit { get; set; }
+
+    /// <summary>A move longer than this in one frame is a jump to a new place, not travel, and trails nothing.</summary>
+    public float MaxTrailStep { get; set; } = 2f;
+
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> when <see cref="EmissionPerUnit"/> is set.</summary>
+    public bool IsTrailing => trailing;
+
     /// <summary>Particles alive now.</summary>
     public int ParticleCount => count;
 
@@ -79,11 +92,22 @@ public sealed class ParticleSystem : Component
 
     internal Mesh DrawMesh => Mesh ?? DefaultMesh;
 
-    /// <summary>Emits <see cref="BurstCount"/> particles.</summary>
-    public void Play() => Emit(BurstCount);
+    /// <summary>Emits <see cref="BurstCount"/> particles and, with <see cref="EmissionPerUnit"/> set, starts trailing.</summary>
+    public void Play()
+    {
+        Emit(BurstCount);
+        if (EmissionPerUnit <= 0f) return;
+        trailing = true;
+        lastTrailPosition = Transform.Position;
+        trailCarry = 0f;
+    }
 
-    /// <summary>Removes every particle at once.</summary>
-    public void Stop() => count = 0;
+    /// <summary>Removes every particle at once and stops trailing.</summary>
+    public void Stop()
+    {
+        count = 0;
+        trailing = false;
+    }
 
     /// <summary>Emits <paramref name="n"/> particles at the object's position; nothing while the object is inactive.</summary>
     public void Emit(int n)
@@ -94,15 +118,15 @@ public sealed class ParticleSystem : Component
         for (int k = 0; k < n && count < positions.Length; k++)
         {
             int i = count++;
-            Vector3 d = GameRandom.OnUnitSphere;
+            Vector3 d = GameRandom.Looks.OnUnitSphere;
             d.Y += UpwardBias;
             d = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitY;
             positions[i] = origin;
-            velocities[i] = d * (StartSpeed * (1f - SpeedVariation * GameRandom.Value));
-            spinAxes[i] = GameRandom.OnUnitSphere;
+            velocities[i] = d * (StartSpeed * (1f - SpeedVariation * GameRandom.Looks.Value));
+            spinAxes[i] = GameRandom.Looks.OnUnitSphere;
             ages[i] = 0f;
-            lifetimes[i] = MathF.Max(1e-3f, Lifetime * (1f - LifetimeVariation * GameRandom.Value));
-            sizes[i] = StartSize * (1f - SizeVariation * GameRandom.Value);
+            lifetimes[i] = MathF.Max(1e-3f, Lifetime * (1f - LifetimeVariation * GameRandom.Looks.Value));
+            sizes[i] = StartSize * (1f - SizeVariation * GameRandom.Looks.Value);
         }
     }
 
@@ -129,7 +153,24 @@ public sealed class ParticleSystem : Component
 
     protected override void OnDisable() => RenderRegistry.For(Scene).Remove(this);
 
-    protected override void OnUpdate() => Simulate(Time.DeltaTime);
+    protected override void OnUpdate()
+    {
+        Simulate(Time.DeltaTime);
+        if (trailing) Trail();
+    }
+
+    void Trail()
+    {
+        Vector3 now = Transform.Position;
+        float moved = Vector3.Distance(now, lastTrailPosition);
+        lastTrailPosition = now;
+        if (moved > MaxTrailStep) return;
+        trailCarry += moved * EmissionPerUnit;
+        int n = (int)trailCarry;
+        if (n <= 0) return;
+        trailCarry -= n;
+        Emit(n);
+    }
 
     /// <summary>Advances every particle by <paramref name="dt"/> seconds; dead ones are replaced by the last alive one.</summary>
     internal void Simulate(float dt)

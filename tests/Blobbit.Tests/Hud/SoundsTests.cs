@@ -10,7 +10,8 @@ public class SoundsTests
 
     public static TheoryData<string> Clips => new(
         nameof(Sounds.RunLoop), nameof(Sounds.IdleLoop), nameof(Sounds.TapHit), nameof(Sounds.HoldHitLoop), nameof(Sounds.WrongInput),
-        nameof(Sounds.GhostPickup), nameof(Sounds.RagePickup), nameof(Sounds.HealthPickup), nameof(Sounds.Death), nameof(Sounds.ButtonClick));
+        nameof(Sounds.GhostPickup), nameof(Sounds.RagePickup), nameof(Sounds.HealthPickup), nameof(Sounds.Death), nameof(Sounds.ButtonClick),
+        nameof(Sounds.Hurt), nameof(Sounds.Revive), nameof(Sounds.SlimePop), nameof(Sounds.SlimeSplat), nameof(Sounds.PowerFade));
 
     static AudioClip ByName(string name) => (AudioClip)typeof(Sounds).GetProperty(name)!.GetValue(sounds)!;
 

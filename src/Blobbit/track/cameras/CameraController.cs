@@ -29,6 +29,8 @@ public class CameraController : Component,
     /// <summary>Dolly speed, path units per second.</summary>
     internal float finishCameraSpeed;
     internal FinishCameraTarget finishCameraTarget = null!;
+    /// <summary>Space swaps the cameras by hand; the game turns it off unless started with its debug switch.</summary>
+    internal bool readDebugKeys = true;
     /// <summary>Not read.</summary>
     internal int blockFromEndPosition;
     /// <summary>Not read.</summary>
@@ -45,7 +47,7 @@ public class CameraController : Component,
 
     protected override void OnUpdate()
     {
-        if (!Engine.Input.GetKeyDown(Key.Space)) return;
+        if (!readDebugKeys || !Engine.Input.GetKeyDown(Key.Space)) return;
         mainVirtualCamera.SetActive(!mainVirtualCamera.ActiveInHierarchy);
         finishVirtualCamera.SetActive(!finishVirtualCamera.ActiveInHierarchy);
     }
