@@ -22,6 +22,7 @@ public sealed class GameLoop
 
     readonly List<IFrameSystem> systems = [];
     readonly System.Diagnostics.Stopwatch phaseClock = new();
+    bool firstFrameDrawn;
 
     public GameLoop(Scene scene, IHostBackend backend)
     {
@@ -50,7 +51,7 @@ public sealed class GameLoop
     /// <summary>Runs frames until the window is closed or the game asks to quit.</summary>
     public void Run()
     {
-        if (!Scene.IsLive) Scene.Begin();
+        if (!Scene.IsLive) BeginScene();
         while (!HasQuit)
         {
             float dt = Backend.WaitForNextFrame();
@@ -62,8 +63,9 @@ public sealed class GameLoop
     public void Frame(float realDelta)
     {
         if (HasQuit) throw new InvalidOperationException("The game has quit; no further frames run.");
-        if (!Scene.IsLive) Scene.Begin();
+        if (!Scene.IsLive) BeginScene();
         long start = ReportSlowFrames ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        long frameBegan = firstFrameDrawn ? 0 : StartupClock.Begin();
 
         Time.BeginFrame(realDelta);
         Backend.PollInput();
@@ -78,6 +80,12 @@ public sealed class GameLoop
         RunSystems(FramePhase.Cameras);
         RunSystems(FramePhase.Draw);
         Backend.Draw(Scene);
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            StartupClock.End("first frame", frameBegan);
+            StartupClock.FirstFrameDrawn();
+        }
         RunSystems(FramePhase.Audio);
         Scene.FlushDestroys();
 
@@ -89,6 +97,14 @@ public sealed class GameLoop
         }
 
         if (Backend.CloseRequested || Application.QuitRequested) Quit();
+    }
+
+    // Every component's creation and enable calls, timed as a start-up phase.
+    void BeginScene()
+    {
+        long began = StartupClock.Begin();
+        Scene.Begin();
+        StartupClock.End("scene start", began);
     }
 
     void RunSystems(FramePhase phase)
