@@ -8,6 +8,10 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track-headless [--frames N]
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track [--seconds S]   (needs a display; LP_NUM_THREADS=8)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- boss [--seconds S]    (the same, in the boss fight)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- floor [--seconds S]   (the window with only the HUD text)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- startup [--runs N]   (the built game's start-up phases, fresh processes)
+/// The window scenarios take --size WxH (the canvas, 540x960 by default).
+/// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
 /// </summary>
 public static class Program
 {
@@ -17,10 +21,20 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         string scenario = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "engine";
         int frames = 2000;
+        int runs = 5;
         double seconds = 60;
+        bool withFloor = !args.Contains("--no-floor");
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--size")
+            {
+                var wh = args[i + 1].Split('x');
+                WindowBench.Width = int.Parse(wh[0], CultureInfo.InvariantCulture);
+                WindowBench.Height = int.Parse(wh[1], CultureInfo.InvariantCulture);
+            }
+            if (args[i] == "--world-scale") WindowBench.WorldScale = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
 
@@ -32,20 +46,34 @@ public static class Program
             case "track-headless":
                 TrackHeadlessBench.Run(frames).Print();
                 return 0;
+            case "floor":
+                var floor = FloorWindowBench.Run(seconds);
+                if (floor == null) return 1;
+                floor.Print();
+                Console.WriteLine(FloorRun.ResultLine(floor));
+                return 0;
             case "track":
-                return Print(TrackWindowBench.Run(seconds));
+            {
+                var floorStats = withFloor ? FloorRun.Measure(seconds) : null;
+                return Print(TrackWindowBench.Run(seconds), floorStats);
+            }
             case "boss":
-                return Print(BossWindowBench.Run(seconds));
+            {
+                var floorStats = withFloor ? FloorRun.Measure(seconds) : null;
+                return Print(BossWindowBench.Run(seconds), floorStats);
+            }
+            case "startup":
+                return StartupBench.Run(runs);
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, track, boss.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup.");
                 return 2;
         }
     }
 
-    static int Print(FrameStats? stats)
+    static int Print(FrameStats? stats, (double, double)? floor = null)
     {
         if (stats == null) return 1;
-        stats.Print();
+        (stats with { Floor = floor }).Print();
         return 0;
     }
 }

@@ -6,7 +6,7 @@ using com.Quarnel.Engine;
 namespace Blobbit.Bench;
 
 /// <summary>
-/// The game's own scene in the real window at 540 x 960, frames unpaced so each frame's cost shows, for a player past
+/// The game's own scene in the real window at 540 x 960 (or <see cref="Width"/> x <see cref="Height"/>), frames unpaced so each frame's cost shows, for a player past
 /// the tutorial (the menu's stand-in starts LEVEL runs). Measures frame time (median, 99th percentile), allocated
 /// bytes per frame and gen-2 collections over the frames a scenario counts.
 /// </summary>
@@ -15,10 +15,25 @@ public static class WindowBench
     const float Step = 1f / 60f;
     const int WarmUpFrames = 900;
 
+    /// <summary>The canvas size; the bench's --size option changes it, to see how the cost follows the pixel count.</summary>
+    public static int Width { get; set; } = 540;
+    public static int Height { get; set; } = 960;
+
+    /// <summary>The share of the canvas's resolution the world is drawn at (--world-scale).</summary>
+    public static float WorldScale { get; set; } = 1f;
+    // How often a long run reports its memory, to show whether it grows.
+    const double MemoryReportSeconds = 10;
+
     /// <summary>A save at level 1 in the data folder, so the menu's stand-in starts LEVEL runs rather than the tutorial.</summary>
     public static void StorePlayerPastTheTutorial(string dataDir)
     {
         new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), Path.Combine(dataDir, "main.save"));
+    }
+
+    static string GpuLine(RaylibBackend backend)
+    {
+        var r = backend.Renderer;
+        return $"  on the GPU: {r.MeshesOnGpu} meshes ({r.MeshUploads} sub-mesh uploads and {r.MeshUpdates} rewrites in place so far), {r.SpriteTextureCount} sprite textures, {r.FontAtlases} font atlases";
     }
 
     /// <param name="setUp">Changes to the built scene before it starts.</param>
@@ -30,7 +45,11 @@ public static class WindowBench
         var dataDir = Path.Combine(Path.GetTempPath(), "blobbit-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
         StorePlayerPastTheTutorial(dataDir);
-        if (!RaylibBackend.TryCreate(new WindowOptions { Title = "Blobbit bench", Width = 540, Height = 960 }, out var backend, out var error))
+        if (!RaylibBackend.TryCreate(new WindowOptions
+            {
+                Title = "Blobbit bench", Width = Width, Height = Height, WorldScale = WorldScale,
+                FontEnvironmentVariable = GameOptions.FontEnvironmentVariable,
+            }, out var backend, out var error))
         {
             Console.Error.WriteLine(error);
             return null;
@@ -56,10 +75,19 @@ public static class WindowBench
         int gen2 = GC.CollectionCount(2);
         long allocated = 0;
         int allocatingFrames = 0;
+        Console.WriteLine($"memory after the warm-up: {MemorySnapshot.Take().Describe()}");
+        Console.WriteLine(GpuLine(backend));
         var clock = Stopwatch.StartNew();
+        double nextMemoryReport = MemoryReportSeconds;
         // Game time advances at 60 frames a second whatever the real frame cost, so the run covers the same play.
         while (clock.Elapsed.TotalSeconds < seconds)
         {
+            if (clock.Elapsed.TotalSeconds >= nextMemoryReport)
+            {
+                Console.WriteLine($"memory at {nextMemoryReport:F0} s: {MemorySnapshot.Take().Describe()}");
+                Console.WriteLine(GpuLine(backend));
+                nextMemoryReport += MemoryReportSeconds;
+            }
             betweenFrames?.Invoke(world);
             bool counted = counts?.Invoke(world) ?? true;
             long start = Stopwatch.GetTimestamp();
@@ -76,8 +104,11 @@ public static class WindowBench
             if (mr.IsActiveAndEnabled && mr.Mesh != null) { enabled++; verts += mr.Mesh.VertexCount; tris += mr.Mesh.IndexCount / 3; }
         Console.WriteLine($"renderers {enabled}, vertices {verts}, triangles {tris}");
         var r = backend.Renderer;
+        Console.WriteLine(GpuLine(backend));
         Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced), {r.DrawnItems} items, {r.CulledRenderers} culled, {r.CanvasItemsDrawn} canvas items, {r.LabelsDrawn} labels");
         int gen2After = GC.CollectionCount(2);
+        var memory = MemorySnapshot.Take();
+        Console.WriteLine($"memory at the end: {memory.Describe()}");
         loop.Quit();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         if (times.Count == 0)
@@ -85,7 +116,7 @@ public static class WindowBench
             Console.Error.WriteLine($"{name}: no frame was counted.");
             return null;
         }
-        return FrameStats.From($"{name}, 540x960, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
-            with { AllocatingFrames = (double)allocatingFrames / times.Count };
+        return FrameStats.From($"{name}, {Width}x{Height}{(WorldScale < 1f ? $" (world at {WorldScale:0.##})" : "")}, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
+            with { AllocatingFrames = (double)allocatingFrames / times.Count, Memory = memory };
     }
 }

@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupClock.ProgramEntered();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -30,6 +31,8 @@ public static class Program
         // Whatever is said before the log file exists is copied into it once it does.
         Log.KeepBacklog();
         Log.AddListener(EchoProblems);
+        // The window takes a quarter of a second to open; the sounds are made meanwhile.
+        Content.Sounds.SynthesiseInBackground();
         using var recent = new RecentLog();
         string? dataDir = null;
         try

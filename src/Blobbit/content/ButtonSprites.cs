@@ -12,7 +12,9 @@ internal static class ButtonSprites
     const float ShadowOffset = 0.03f;
     const float Edge = 1.5f;            // anti-aliasing width in pixels
 
-    public static Sprite Create(string name, Color color)
+    public static Sprite Create(string name, Color color) => new(name, Size, Size, () => Paint(color));
+
+    static byte[] Paint(Color color)
     {
         var px = new byte[Size * Size * 4];
         float c = (Size - 1) * 0.5f;
@@ -49,7 +51,7 @@ internal static class ButtonSprites
                 px[i + 3] = ToByte(alpha);
             }
         }
-        return new Sprite(name, Size, Size, px);
+        return px;
     }
 
     static float Coverage(float signedDistance) => GameMath.Clamp01(signedDistance / Edge + 0.5f);

@@ -149,11 +149,21 @@ internal sealed class PicturePainter
         }, (_, _) => color);
     }
 
-    public Sprite ToSprite(string name)
+    public Sprite ToSprite(string name) => new(name, width, height, ToPixels());
+
+    /// <summary>A sprite painted by <paramref name="paint"/> on a worker thread, started now.</summary>
+    public static Sprite OnWorker(string name, int width, int height, Action<PicturePainter> paint) => new(name, width, height, () =>
+    {
+        var p = new PicturePainter(width, height);
+        paint(p);
+        return p.ToPixels();
+    });
+
+    byte[] ToPixels()
     {
         var px = new byte[width * height * 4];
         for (int i = 0; i < px.Length; i++) px[i] = (byte)MathF.Round(Math.Clamp(rgba[i], 0f, 1f) * 255f);
-        return new Sprite(name, width, height, px);
+        return px;
     }
 
     // Straight-alpha "over".

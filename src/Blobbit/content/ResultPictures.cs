@@ -3,7 +3,10 @@ using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Content;
 
-/// <summary>The result screen's pictures, painted in code when first asked for and then shared: the win's star and the loss's sad slime.</summary>
+/// <summary>
+/// The result screen's pictures, painted in code on a worker from when they are first asked for, and then shared: the
+/// win's star and the loss's sad slime.
+/// </summary>
 internal static class ResultPictures
 {
     static readonly Color Gold = Color.FromHex("#FFC93C");
@@ -14,10 +17,13 @@ internal static class ResultPictures
     public static Sprite Star() => star.Value;
     public static Sprite SadSlime() => sadSlime.Value;
 
-    static Sprite PaintStar()
+    const int Size = 256;
+
+    static Sprite PaintStar() => PicturePainter.OnWorker("Result Star", Size, Size, PaintStar);
+
+    static void PaintStar(PicturePainter p)
     {
-        const int size = 256;
-        var p = new PicturePainter(size, size);
+        const int size = Size;
         var c = new Vector2(size / 2f, size / 2f + 6f);
         p.Ring(c, 104f, 118f, Materials.WithAlpha(Gold, 0.35f));
         p.Shadow(c + new Vector2(0f, -96f), new Vector2(70f, 12f));
@@ -25,13 +31,13 @@ internal static class ResultPictures
         p.Polygon(StarPoints(c, 96f, 42f), (x, y) => Color.Lerp(Materials.Shade(Gold, -0.2f), Color.Lerp(Gold, Color.white, 0.35f),
             GameMath.Clamp01((y - c.Y + 90f) / 180f)));
         p.Polygon(StarPoints(c, 58f, 25f), Materials.WithAlpha(Color.white, 0.25f));
-        return p.ToSprite("Result Star");
     }
 
-    static Sprite PaintSadSlime()
+    static Sprite PaintSadSlime() => PicturePainter.OnWorker("Result Sad Slime", Size, Size, PaintSadSlime);
+
+    static void PaintSadSlime(PicturePainter p)
     {
-        const int size = 256;
-        var p = new PicturePainter(size, size);
+        const int size = Size;
         var c = new Vector2(size / 2f, 120f);
         var body = Palette.Blue;
         p.Slime(c, 96f, body);
@@ -48,7 +54,6 @@ internal static class ResultPictures
             }, (_, _) => Materials.Shade(body, -0.15f));
         }
         p.Ring(c + new Vector2(12f, -48f), 18f, 25f, new Color(0.08f, 0.08f, 0.15f), 30f, 120f);
-        return p.ToSprite("Result Sad Slime");
     }
 
     static Vector2[] StarPoints(Vector2 c, float outer, float inner)

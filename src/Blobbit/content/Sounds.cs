@@ -22,6 +22,12 @@ public sealed class Sounds
 
     public static Sounds Shared => shared.Value;
 
+    /// <summary>
+    /// Starts synthesising the set on a worker (a tenth of a second of work), so it is ready or nearly so when the
+    /// scene first asks for it; <see cref="Shared"/> waits for the worker if it is still at it.
+    /// </summary>
+    public static void SynthesiseInBackground() => Task.Run(() => _ = shared.Value);
+
     /// <summary>Footsteps, two per half second; its pitch follows the run speed.</summary>
     public AudioClip RunLoop { get; private init; } = null!;
 

@@ -46,6 +46,7 @@ public sealed class MapAutostart : Component, ISubscriber<OnLoadSaveEntryEventAr
     IEnumerator Runs()
     {
         yield return null; // let the game manager merge the loaded record first
+        StartupClock.FirstScreenReady("first screen ready");
         if (masterGameManager.Level == 0) masterGameManager.OnStartButton();
         else masterGameManager.OnPlayButton((int)mode);
         while (true)

@@ -73,6 +73,8 @@ public sealed partial class MasterGameManager
     {
         InvokeStartMapEvent();
         yield return new WaitForSecondsRealtime(loadingScreenDuration);
+        // The map is set up and the curtain still hides it: a pause here does not show.
+        UnusedMemory.Release();
         if (level == 0 && tutorialManager.HasPart(tutorialManager.LastTutorialIndex))
             tutorialUIController?.InitTutorialImg(tutorialManager.LastTutorialIndex);
 

@@ -27,7 +27,9 @@ public sealed class GameSession
     {
         ResetState(options.Seed);
         UseDataFolder(options.DataDir);
+        long building = StartupClock.Begin();
         var world = GameScene.Build(options.Autostart, options.Debug);
+        StartupClock.End("scene build", building);
         var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = options.ReportSlowFrames };
         AddSystems(loop, options.AudioOutput);
         return new GameSession(world, loop);

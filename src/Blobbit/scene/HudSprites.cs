@@ -4,7 +4,8 @@ namespace com.Quarnel.Blobbit;
 
 /// <summary>
 /// The HUD's own pictures, painted in code with 4 x 4 supersampled edges: the swipe arrow, the touch ring, the pause
-/// icon, rounded panels and key caps. White shapes are tinted by their image's colour.
+/// icon, rounded panels and key caps. White shapes are tinted by their image's colour. Each is painted on a worker
+/// while the scene builds.
 /// </summary>
 internal static class HudSprites
 {
@@ -26,9 +27,13 @@ internal static class HudSprites
     });
 
     /// <summary>Two bars on a dark disc.</summary>
-    public static Sprite PauseIcon()
+    public static Sprite PauseIcon() => new("Pause Icon", PauseIconSize, PauseIconSize, PaintPauseIcon);
+
+    const int PauseIconSize = 128;
+
+    static byte[] PaintPauseIcon()
     {
-        const int size = 128;
+        const int size = PauseIconSize;
         var px = new byte[size * size * 4];
         for (int py = 0; py < size; py++)
         {
@@ -40,7 +45,7 @@ internal static class HudSprites
                 Put(px, size, pxX, py, c, MathF.Max(disc * 0.7f, bars));
             }
         }
-        return new Sprite("Pause Icon", size, size, px);
+        return px;
     }
 
     /// <summary>A rectangle with round corners, <paramref name="radius"/> a fraction of the shorter side.</summary>
@@ -58,9 +63,13 @@ internal static class HudSprites
     }
 
     /// <summary>A dark key cap with a light rim, for the key labels on the HUD.</summary>
-    public static Sprite KeyCap()
+    public static Sprite KeyCap() => new("Key Cap", KeyCapSize, KeyCapSize, PaintKeyCap);
+
+    const int KeyCapSize = 64;
+
+    static byte[] PaintKeyCap()
     {
-        const int size = 64;
+        const int size = KeyCapSize;
         var px = new byte[size * size * 4];
         Inside outer = (x, y) => RoundSquare(x, y, 0.48f, 0.14f);
         Inside inner = (x, y) => RoundSquare(x, y, 0.42f, 0.10f);
@@ -74,7 +83,7 @@ internal static class HudSprites
                 Put(px, size, pxX, py, c, rim * 0.9f);
             }
         }
-        return new Sprite("Key Cap", size, size, px);
+        return px;
     }
 
     static bool RoundSquare(float x, float y, float half, float r)
@@ -84,14 +93,14 @@ internal static class HudSprites
         return qx * qx + qy * qy <= r * r;
     }
 
-    internal static Sprite Paint(string name, int width, int height, Color color, Inside inside)
+    internal static Sprite Paint(string name, int width, int height, Color color, Inside inside) => new(name, width, height, () =>
     {
         var px = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 Put(px, width, x, y, color, Coverage(width, height, x, y, inside));
-        return new Sprite(name, width, height, px);
-    }
+        return px;
+    });
 
     static float Coverage(int width, int height, int px, int py, Inside inside)
     {

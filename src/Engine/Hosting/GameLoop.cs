@@ -27,6 +27,7 @@ public sealed class GameLoop
     readonly List<IFrameSystem> systems = [];
     // When each step of the frame ended, while slow frames are reported.
     readonly long[] stepEnds = new long[StepNames.Length];
+    bool firstFrameDrawn;
 
     /// <summary>The clock the slow-frame report reads (a stopwatch timestamp); tests replace it.</summary>
     internal Func<long> Timestamp { get; set; } = System.Diagnostics.Stopwatch.GetTimestamp;
@@ -58,7 +59,7 @@ public sealed class GameLoop
     /// <summary>Runs frames until the window is closed or the game asks to quit.</summary>
     public void Run()
     {
-        if (!Scene.IsLive) Scene.Begin();
+        if (!Scene.IsLive) BeginScene();
         while (!HasQuit)
         {
             float dt = Backend.WaitForNextFrame();
@@ -70,8 +71,9 @@ public sealed class GameLoop
     public void Frame(float realDelta)
     {
         if (HasQuit) throw new InvalidOperationException("The game has quit; no further frames run.");
-        if (!Scene.IsLive) Scene.Begin();
+        if (!Scene.IsLive) BeginScene();
         long start = ReportSlowFrames ? Timestamp() : 0;
+        long frameBegan = firstFrameDrawn ? 0 : StartupClock.Begin();
 
         Time.BeginFrame(realDelta);
         Backend.PollInput();
@@ -94,6 +96,12 @@ public sealed class GameLoop
         EndStep(7);
         RunSystems(FramePhase.Draw);
         Backend.Draw(Scene);
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            StartupClock.End("first frame", frameBegan);
+            StartupClock.FirstFrameDrawn();
+        }
         EndStep(8);
         RunSystems(FramePhase.Audio);
         EndStep(9);
@@ -103,6 +111,14 @@ public sealed class GameLoop
         if (ReportSlowFrames) ReportIfSlow(start);
 
         if (Backend.CloseRequested || Application.QuitRequested) Quit();
+    }
+
+    // Every component's creation and enable calls, timed as a start-up phase.
+    void BeginScene()
+    {
+        long began = StartupClock.Begin();
+        Scene.Begin();
+        StartupClock.End("scene start", began);
     }
 
     void EndStep(int step)

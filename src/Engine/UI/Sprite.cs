@@ -1,25 +1,57 @@
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// A picture for the canvas: its size in pixels and its RGBA pixels (row 0 at the bottom), made by the game's content code.
+/// A picture for the canvas: its size in pixels and its RGBA pixels (row 0 at the bottom), made by the game's content
+/// code. A sprite made with a painting function is painted on a worker thread from the moment it is made, so building
+/// a scene full of pictures does not wait for them; reading <see cref="Pixels"/> waits for the painting, and rethrows
+/// what it threw.
 /// </summary>
 public sealed class Sprite
 {
+    readonly Task<byte[]>? painting;
+    byte[]? pixels;
+
     public Sprite(string name, int width, int height, byte[]? rgba = null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
-        if (rgba != null && rgba.Length != width * height * 4)
-            throw new ArgumentException($"Sprite '{name}' needs {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+        CheckSize(name, width, height);
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba ?? Solid(width, height);
+        pixels = rgba == null ? Solid(width, height) : CheckPixels(name, width, height, rgba);
+    }
+
+    /// <summary>A sprite whose pixels <paramref name="paint"/> makes on a worker thread.</summary>
+    public Sprite(string name, int width, int height, Func<byte[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        CheckSize(name, width, height);
+        Name = name;
+        Width = width;
+        Height = height;
+        painting = Task.Run(() => CheckPixels(name, width, height, paint()));
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The pixels; for a sprite painted on a worker, waits until they are done.</summary>
+    public byte[] Pixels => pixels ??= painting!.GetAwaiter().GetResult();
+
+    /// <summary>The pixels are there to read without waiting.</summary>
+    public bool IsPainted => pixels != null || painting!.IsCompleted;
+
+    static void CheckSize(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Sprite '{name}' needs a positive size.");
+    }
+
+    static byte[] CheckPixels(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"Sprite '{name}' needs {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+        return rgba;
+    }
 
     static byte[] Solid(int w, int h)
     {

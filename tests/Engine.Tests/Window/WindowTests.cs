@@ -279,6 +279,50 @@ public sealed class WindowTests : IDisposable
         Rl.Raylib.PlayAutomationEvent(e);
     }
 
+    // A flat square facing the camera from both sides, at z (+Z shows on the left), with room for an extra vertex.
+    static Vector3[] Square(float z, int extra = 0)
+    {
+        var v = new Vector3[4 + extra];
+        v[0] = new(0f, -1f, z - 1f); v[1] = new(0f, 1f, z - 1f); v[2] = new(0f, 1f, z + 1f); v[3] = new(0f, -1f, z + 1f);
+        for (int i = 4; i < v.Length; i++) v[i] = v[0];
+        return v;
+    }
+
+    [WindowFact]
+    public void A_mesh_that_moves_every_frame_is_rewritten_in_place_and_drawn_where_it_is_now()
+    {
+        var cam = scene.CreateObject("Main Camera");
+        cam.Transform.Position = new Vector3(-6f, 0f, 0f);
+        cam.Transform.LookAt(Vector3.Zero);
+        cam.AddComponent<Camera>().BackgroundColor = Sky;
+        var mesh = new Mesh("ribbon") { Vertices = Square(2.5f), Normals = new Vector3[4] };
+        mesh.Triangles = [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2];
+        var material = new Material("ribbon", Color.magenta);
+        material.EnableKeyword(LitShaderOptions.UnlitKeyword);
+        Block("Ribbon", mesh, material, Vector3.Zero, Vector3.One);
+        Open();
+        Step(2);
+        Assert.True(Shot("left").Find(IsMagenta).MeanX < 270f, "the square starts on the left");
+        long uploads = backend!.Renderer.MeshUploads, updates = backend.Renderer.MeshUpdates;
+
+        for (int f = 1; f <= 10; f++)
+        {
+            mesh.Vertices = Square(2.5f - f * 0.5f);
+            Step();
+        }
+        var right = Shot("right").Find(IsMagenta);
+        Assert.True(right.Count > 1000 && right.MeanX > 270f, $"the square should have moved right: {right.Count} pixels at x = {right.MeanX}");
+        Assert.Equal(uploads, backend.Renderer.MeshUploads);
+        Assert.True(backend.Renderer.MeshUpdates >= updates + 10, $"{backend.Renderer.MeshUpdates - updates} rewrites for 10 moves");
+
+        // A new vertex count no longer fits the buffers: they are made again.
+        mesh.Vertices = Square(-2.5f, extra: 1);
+        mesh.Normals = new Vector3[5];
+        Step();
+        Assert.Equal(uploads + 1, backend.Renderer.MeshUploads);
+        Assert.Empty(logged.Problems);
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1f, $"expected {expected}, got {actual}");
 }

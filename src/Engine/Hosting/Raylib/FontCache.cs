@@ -5,16 +5,24 @@ using Rl = Raylib_cs;
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// One atlas of the TrueType font per pixel size, made on first use. The atlas holds Latin-1, Latin Extended-A and
+/// Atlases of the TrueType font on a ladder of pixel sizes, each made on first use; text is drawn from the nearest
+/// atlas at or above its size, scaled down by at most a rung. Text whose size animates (banners popping in) would
+/// otherwise make an atlas for every pixel size it passes through, a few megabytes each, and stall the frame that
+/// makes it. Each rung has a small atlas of Latin-1 for text that needs nothing more, and the full one is made only for
+/// text with letters beyond it: the full atlas is three times the size. The atlas holds Latin-1, Latin Extended-A and
 /// modern Cyrillic, so every language the game ships renders; a font loaded without that list would show '?' for accents.
 /// When no font file is found, text falls back to the drawing library's built-in font (Latin-1 only).
 /// Only files that start like a TrueType or OpenType font are handed over: the library crashes on anything else.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     const int MinPixelSize = 6;
     const int MaxPixelSize = 256;
     const int FcMatchTimeoutMs = 2000;
+    // Up to this size every pixel size has its own atlas (they are small, and scaling small text blurs it);
+    // above it the rungs are a quarter octave apart, so text is scaled down by 16 % at most.
+    const int ExactUpTo = 16;
+    const double RungsPerOctave = 4;
 
     static readonly string[] SystemFonts =
     [
@@ -23,8 +31,10 @@ internal sealed class FontCache : IDisposable
     ];
 
     static readonly int[] Codepoints = BuildCodepoints();
+    static readonly int[] Latin1Codepoints = [.. Codepoints.Where(c => c <= LastLatin1)];
+    const int LastLatin1 = 0xFF;
 
-    readonly Dictionary<int, Rl.Font> fonts = [];
+    readonly Dictionary<(int Size, bool Full), Rl.Font> fonts = [];
     string? path;
 
     /// <param name="configuredPath">The font the game asks for, or null.</param>
@@ -36,21 +46,53 @@ internal sealed class FontCache : IDisposable
         if (warning != null) Log.Warning(warning);
     }
 
+    /// <summary>Font atlases made so far, one per pixel size.</summary>
+    public int AtlasCount => fonts.Count;
+
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? FontPath => path;
 
-    public Rl.Font Get(float pixelSize)
+    /// <summary>
+    /// The atlas for text drawn at <paramref name="pixelSize"/>, with letters beyond Latin-1 when
+    /// <paramref name="beyondLatin1"/>; draw with the wanted size, not the atlas's.
+    /// </summary>
+    public Rl.Font Get(float pixelSize, bool beyondLatin1 = false)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), MinPixelSize, MaxPixelSize);
-        if (fonts.TryGetValue(size, out var font)) return font;
-        font = path == null ? GetFontDefault() : Load(size);
-        fonts[size] = font;
+        var key = (AtlasSize(pixelSize), beyondLatin1);
+        if (fonts.TryGetValue(key, out var font)) return font;
+        font = path == null ? GetFontDefault() : Load(key.Item1, beyondLatin1 ? Codepoints : Latin1Codepoints);
+        fonts[key] = font;
         return font;
     }
 
-    Rl.Font Load(int size)
+    /// <summary>Whether UTF-8 <paramref name="text"/> has a letter beyond Latin-1 (its lead byte is 0xC4 or more).</summary>
+    public static bool NeedsMoreThanLatin1(ReadOnlySpan<byte> text)
     {
-        Rl.Font font = LoadFontEx(path!, size, Codepoints, Codepoints.Length);
+        foreach (byte b in text)
+            if (b >= 0xC4) return true;
+        return false;
+    }
+
+    /// <summary>The pixel size of the atlas that draws text of <paramref name="pixelSize"/>: the rung at or above it.</summary>
+    internal static int AtlasSize(float pixelSize)
+    {
+        if (!(pixelSize > ExactUpTo)) return Math.Clamp((int)MathF.Round(float.IsNaN(pixelSize) ? MinPixelSize : pixelSize), MinPixelSize, ExactUpTo);
+        if (pixelSize >= MaxPixelSize) return MaxPixelSize;
+        // A hair of slack so a size a float's rounding away from a rung keeps that rung.
+        double rung = Math.Ceiling(RungsPerOctave * Math.Log2(pixelSize / ExactUpTo) - 1e-3);
+        return Math.Min(MaxPixelSize, (int)Math.Ceiling(ExactUpTo * Math.Pow(2, rung / RungsPerOctave) - 1e-3));
+    }
+
+    Rl.Font Load(int size, int[] codepoints)
+    {
+        long began = StartupClock.Begin();
+        try { return LoadAtlas(size, codepoints); }
+        finally { StartupClock.End("fonts", began); }
+    }
+
+    Rl.Font LoadAtlas(int size, int[] codepoints)
+    {
+        Rl.Font font = LoadFontEx(path!, size, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
         {
             Log.Warning($"The font '{path}' could not be loaded; text is drawn with the built-in font.");
@@ -58,6 +100,12 @@ internal sealed class FontCache : IDisposable
             return GetFontDefault();
         }
         SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
+        // Drawing reads the atlas only; the glyph pictures it was packed from would stay in memory until unload.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return font;
     }
 

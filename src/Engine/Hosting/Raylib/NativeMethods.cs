@@ -15,6 +15,9 @@ internal static partial class NativeMethods
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
     [LibraryImport("libX11.so.6")]
     private static partial int XInitThreads();
 
@@ -29,6 +32,18 @@ internal static partial class NativeMethods
     {
         if (!OperatingSystem.IsLinux()) return;
         try { Mallopt(M_TRIM_THRESHOLD, TrimThresholdBytes); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    /// <summary>
+    /// Returns the free pages of every C heap arena to the system (glibc only), which the high trim threshold keeps
+    /// otherwise: what the driver and the window library freed after loading stays resident until then.
+    /// </summary>
+    public static void TrimHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim(0); }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
     }

@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IHostBackend
     const int DefaultFrameRate = 60;
     // A first window taller or wider than this share of the monitor is shrunk to fit, keeping its aspect.
     const float MonitorFitFraction = 0.9f;
+    const float MinWorldScale = 0.25f;
 
     static RaylibBackend? open;
 
@@ -26,6 +27,8 @@ public sealed class RaylibBackend : IHostBackend
     readonly RaylibInput input = new();
     readonly int canvasWidth, canvasHeight;
     Rl.RenderTexture2D canvas;
+    // The world's own, smaller target when WorldScale is below 1; unset (id 0) otherwise.
+    Rl.RenderTexture2D world;
     Letterbox letterbox;
     int appliedFrameRate;
     long lastFrame;
@@ -38,10 +41,17 @@ public sealed class RaylibBackend : IHostBackend
         canvasHeight = options.Height;
         canvas = LoadRenderTexture(canvasWidth, canvasHeight);
         SetTextureFilter(canvas.Texture, Rl.TextureFilter.Bilinear);
+        float worldScale = float.IsFinite(options.WorldScale) ? Math.Clamp(options.WorldScale, MinWorldScale, 1f) : 1f;
+        if (worldScale < 1f)
+        {
+            world = LoadRenderTexture(Math.Max(1, (int)MathF.Round(canvasWidth * worldScale)), Math.Max(1, (int)MathF.Round(canvasHeight * worldScale)));
+            SetTextureFilter(world.Texture, Rl.TextureFilter.Bilinear);
+        }
         renderer = new RaylibRenderer(options.FontPath, options.FontEnvironmentVariable);
         UpdateLetterbox();
         int monitor = GetCurrentMonitor();
         Screen.Set(canvasWidth, canvasHeight, GetMonitorRefreshRate(monitor));
+        UnusedMemory.Releasing = ReleaseUnusedMemory;
         open = this;
     }
 
@@ -88,12 +98,14 @@ public sealed class RaylibBackend : IHostBackend
         }
         else
         {
+            long began = StartupClock.Begin();
             NativeMethods.RaiseHeapTrimThreshold();
             RaylibLog.Install();
             var flags = Rl.ConfigFlags.ResizableWindow;
             if (options.Msaa) flags |= Rl.ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
             InitWindow(options.Width, options.Height, options.Title);
+            StartupClock.End("window and GL context", began);
             if (!IsWindowReady())
             {
                 error = "The game window could not be opened (see the log for the drawing library's reason).";
@@ -168,8 +180,23 @@ public sealed class RaylibBackend : IHostBackend
         if (disposed) return;
         UpdateLetterbox();
         BeginDrawing();
-        BeginTextureMode(canvas);
-        renderer.Draw(scene, CanvasSize);
+        if (world.Id != 0)
+        {
+            BeginTextureMode(world);
+            renderer.DrawWorld(scene, CanvasSize);
+            EndTextureMode();
+            BeginTextureMode(canvas);
+            DrawTexturePro(world.Texture,
+                new Rl.Rectangle(0, 0, world.Texture.Width, -world.Texture.Height),
+                new Rl.Rectangle(0, 0, canvasWidth, canvasHeight),
+                Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+            renderer.DrawOverlay(scene, CanvasSize);
+        }
+        else
+        {
+            BeginTextureMode(canvas);
+            renderer.Draw(scene, CanvasSize);
+        }
         EndTextureMode();
         if (pendingScreenshot != null)
         {
@@ -213,6 +240,8 @@ public sealed class RaylibBackend : IHostBackend
         SetTargetFPS(wanted);
     }
 
+    static void ReleaseUnusedMemory() => UnusedMemory.CollectAndTrim(NativeMethods.TrimHeap);
+
     void UpdateLetterbox() => letterbox = new Letterbox(GetScreenWidth(), GetScreenHeight(), canvasWidth, canvasHeight);
 
     static void FitToMonitor(int width, int height)
@@ -232,7 +261,10 @@ public sealed class RaylibBackend : IHostBackend
         renderer.Dispose();
         UnloadRenderTexture(canvas);
         canvas = default;
+        if (world.Id != 0) UnloadRenderTexture(world);
+        world = default;
         if (open == this) open = null;
+        if (UnusedMemory.Releasing == ReleaseUnusedMemory) UnusedMemory.Releasing = null;
         if (!KeepWindowBetweenBackends) CloseWindow();
     }
 }

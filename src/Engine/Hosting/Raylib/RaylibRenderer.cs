@@ -50,8 +50,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public RaylibRenderer(string? fontPath, string? fontVariable = null)
     {
+        long began = StartupClock.Begin();
         plain = LitShaderProgram.Load(instanced: false);
         instanced = LitShaderProgram.Load(instanced: true);
+        StartupClock.End("shaders", began);
         fonts = new FontCache(fontPath, fontVariable);
     }
 
@@ -63,12 +65,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public int LabelsDrawn { get; private set; }
     public int CanvasItemsDrawn { get; private set; }
     public string? FontPath => fonts.FontPath;
+
+    // What the GPU holds for the scene, to show what play adds.
+    public int MeshesOnGpu => meshes.Count;
+    public long MeshUploads => meshes.Uploads;
+    public long MeshUpdates => meshes.Updates;
+    public int FontAtlases => fonts.AtlasCount;
+    public int SpriteTextureCount => sprites.Count;
     public bool ShadersValid => plain.IsValid && instanced.IsValid;
 
     /// <summary>The one place a System.Numerics (row-vector) matrix turns into the library's column-vector layout.</summary>
     static Matrix4x4 ToGl(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 
     public void Draw(Scene scene, Vector2 canvasSize)
+    {
+        DrawWorld(scene, canvasSize);
+        DrawOverlay(scene, canvasSize);
+    }
+
+    /// <summary>The cameras, into the current target, which may be smaller than the canvas (the aspect is the canvas's).</summary>
+    public void DrawWorld(Scene scene, Vector2 canvasSize)
     {
         DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = CanvasItemsDrawn = 0;
         ClearBackground(ToRl(RenderSettings.SkyColor));
@@ -79,8 +95,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             DrawCamera(cameras[i], registry, canvasSize);
             cameras[i] = null!;
         }
+    }
+
+    /// <summary>The canvas and the overlay labels, in canvas pixels, over whatever the target holds.</summary>
+    public void DrawOverlay(Scene scene, Vector2 canvasSize)
+    {
         DrawCanvas(CanvasDrawList.Build(scene).Items, canvasSize.Y);
-        DrawLabels(registry.Labels, canvasSize.Y);
+        DrawLabels(RenderRegistry.For(scene).Labels, canvasSize.Y);
     }
 
     int SortCameras(List<Camera> enabled)
@@ -432,7 +453,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     bool DrawLines(byte[] text, int lines, Vector2 at, float size, TextAlignment alignment, Rl.Color color, float canvasHeight)
     {
         if (text.Length <= 1 || !(size > 0f)) return false;
-        Rl.Font font = fonts.Get(size);
+        Rl.Font font = fonts.Get(size, FontCache.NeedsMoreThanLatin1(text));
         float advance = size * LineAdvance;
         float blockHeight = size + (lines - 1) * advance;
         // The library draws from the top-left corner with y down.

@@ -11,9 +11,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
 {
     readonly Dictionary<Sprite, Rl.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
 
+    public int Count => textures.Count;
+
     public Rl.Texture2D Get(Sprite sprite)
     {
         if (textures.TryGetValue(sprite, out var texture)) return texture;
+        long began = StartupClock.Begin();
         int w = sprite.Width, h = sprite.Height, row = w * 4;
         var flipped = new byte[sprite.Pixels.Length];
         for (int y = 0; y < h; y++) Array.Copy(sprite.Pixels, y * row, flipped, (h - 1 - y) * row, row);
@@ -26,6 +29,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         // Repeating would blend the opposite edge into each border.
         SetTextureWrap(texture, Rl.TextureWrap.Clamp);
         textures[sprite] = texture;
+        StartupClock.End("picture uploads", began);
         return texture;
     }
 
