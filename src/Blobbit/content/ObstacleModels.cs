@@ -13,7 +13,6 @@ internal static class ObstacleModels
     static readonly Color Stripe = new(1.00f, 0.80f, 0.18f);
     static readonly Color Dark = new(0.20f, 0.20f, 0.26f);
     static readonly Color Post = new(0.85f, 0.86f, 0.90f);
-    static readonly Color Lamp = new(1.00f, 0.30f, 0.25f);
 
     const float BarThickness = 0.4f;
     const float BarDepth = 0.35f;

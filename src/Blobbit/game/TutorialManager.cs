@@ -31,6 +31,8 @@ public sealed class TutorialManager : Component,
     public event Action<int>? OnTutorialPartFinished;
     public event Action? OnTutorialImageTap;
 
+    internal void RaisePartFinished(int part) => OnTutorialPartFinished?.Invoke(part);
+
     // ---- run time ----
     internal bool isActive;
     internal int currentTutorialIndex;
@@ -123,7 +125,7 @@ public sealed class TutorialManager : Component,
 
     void PartSpawningEnds()
     {
-        OnTutorialPartFinished?.Invoke(currentTutorialIndex);
+        RaisePartFinished(currentTutorialIndex);
         currentTutorialIndex += 1;
         if (HasPart(currentTutorialIndex)) currentTutorialType = tutorials[currentTutorialIndex].TutorialType;
         isActive = false;

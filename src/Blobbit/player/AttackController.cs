@@ -190,11 +190,13 @@ public class AttackController : Component, IResetable
     }
 
     /// <summary>At every map start: the mode's maximum hit points, all of them.</summary>
+#pragma warning disable IDE0060 // the game manager's call passes the input mode and particle systems, which have no effect here
     public void Init(bool useSingleInput, ParticleSystem? inputWrongParticles, ParticleSystem? unused1, ParticleSystem? unused2, int maxHitPoints)
     {
         this.maxHitPoints = maxHitPoints;
         hitPoints = maxHitPoints;
     }
+#pragma warning restore IDE0060
 
     public void Activate(bool state)
     {

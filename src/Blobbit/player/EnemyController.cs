@@ -38,7 +38,9 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
 
     Pool<EnemyController>? pool;
     MapSpawner? mapSpawner;
+#pragma warning disable IDE0052 // given by Setup with the rest of the slime's links; nothing reads it yet
     SlimeSpawner? slimeSpawner;
+#pragma warning restore IDE0052
     int playerIndexOffset;
     Action? Dequeue;
     // Ring slot whose recycling releases the slime, and whether the next one does.
@@ -67,6 +69,7 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
     public float ActualHandleSize => handleManager.ActualHandleSize;
 
     /// <summary>Called once per instance by the pool that creates it. The kill configuration is not used.</summary>
+#pragma warning disable IDE0060 // the spawner passes the kill configuration; the slime does not use it
     public void Setup(Pool<EnemyController> pool, MapSpawner mapSpawner, SlimeSpawner slimeSpawner, ColorData color,
         SlimeSegmentKillConfig? killConfig, int playerIndexOffset, Action dequeue, SceneObject? particleTemplate, float vibrationAmplitude, float vibrationFrequency)
     {
@@ -77,6 +80,7 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
         Dequeue = dequeue;
         handleManager.Setup(size, particleTemplate, vibrationFrequency, vibrationAmplitude, color);
     }
+#pragma warning restore IDE0060
 
     /// <param name="index">Ring slot of the ground block the slime's first part stands on.</param>
     public void SetPositionIndex(int index)

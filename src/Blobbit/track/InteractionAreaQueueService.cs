@@ -8,7 +8,7 @@ public class InteractionAreaQueueService : IInteractionAreaQueueService
     const string RemovingSplitLog = "REMOVING SPIT AT ";
     const string KeepingSplitLog = "KEEPING AREA ~ SPLIT!";
 
-    readonly Queue<InteractionAreaInfo> queue;
+    internal readonly Queue<InteractionAreaInfo> queue;
 
     public InteractionAreaQueueService()
     {

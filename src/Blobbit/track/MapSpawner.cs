@@ -86,6 +86,9 @@ public class MapSpawner : Component,
     /// <summary>Raised when the new lane of a split is established.</summary>
     public event SplitFinished? OnSplitFinished;
 
+    internal void RaiseSplitHappened(int splitBlockIndex, Vector3 position) => OnSplitHappened?.Invoke(splitBlockIndex, position);
+    internal void RaiseSplitFinished() => OnSplitFinished?.Invoke();
+
     public Action? OnPlayerReachedTutorialEndBlock;
     public Action? OnPlayerResurrectedAfterSplit;
 
@@ -100,7 +103,7 @@ public class MapSpawner : Component,
     Routine? groundGenerationRoutine;
     float mapSpeed, mapTime;
     SwipeDirection lastSplitDirection;
-    SplitBlock? laneStartBlock, laneEndBlock;
+    internal SplitBlock? laneStartBlock, laneEndBlock;
     int playerCurrentBlockIndex;
     bool levelStarted;
     SideBlockSpawner[] sideBlockSpawners = [];
@@ -349,7 +352,7 @@ public class MapSpawner : Component,
                 preparingForSplit = false;
             }
             if (k >= gapStart - stopEnemySpawnBeforeSplitBlockCount)
-                OnSplitHappened?.Invoke((int)splitBlockIndex, newTilePosition);
+                RaiseSplitHappened((int)splitBlockIndex, newTilePosition);
         }
 
         if (spawnGaps)
@@ -362,7 +365,7 @@ public class MapSpawner : Component,
         {
             canSplit = true;
             laneChanged = false;
-            OnSplitFinished?.Invoke();
+            RaiseSplitFinished();
         }
 
         if (!stopSpawn)

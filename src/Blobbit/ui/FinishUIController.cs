@@ -128,10 +128,12 @@ public sealed class FinishUIController : Component, IUIController
     }
 
     // The finish machinery calls these; the overlay shows nothing for them and the machinery relies on no result.
+#pragma warning disable IDE0060 // the finish machinery's calls, answered by doing nothing
     public void SetKickSlider(float current, float max) { }
     public void SetupKickButton(Action onClick) { }
     public void SetupTapButton(Action onTap) { }
     public void EnableKickButton(bool state) { }
     public void UpdateTapCountText(string count) { }
     public void StartCountDown(int duration, Action OnFinish) { }
+#pragma warning restore IDE0060
 }

@@ -161,9 +161,11 @@ public sealed class InGameUIController : Component, IUIController,
     public void SetupMenuPauseButton(Action OnClick) => menuPauseButton?.AddListenerAfterFeedbacks(OnClick);
 
     /// <summary>The HUD has no weapons tab; kept for the game manager's set-up calls.</summary>
+#pragma warning disable IDE0060 // no weapons tab to give the action to
     public void SetupWeaponsTabButton(Action OnClick)
     {
     }
+#pragma warning restore IDE0060
 
     // ---- texts, slider, bar ----
 

@@ -20,9 +20,17 @@ public sealed class GameLoop
     /// <summary>A frame longer than this is reported in the log, naming the phase that ran long.</summary>
     public const float SlowFrameSeconds = 0.05f;
 
+    // The frame's steps as the slow-frame warning names them, in the order they run.
+    static readonly string[] StepNames =
+        ["input", "first-frame calls", "physics", "per-frame calls", "routines", "animators", "late-frame calls", "cameras", "drawing", "audio", "destroys"];
+
     readonly List<IFrameSystem> systems = [];
-    readonly System.Diagnostics.Stopwatch phaseClock = new();
+    // When each step of the frame ended, while slow frames are reported.
+    readonly long[] stepEnds = new long[StepNames.Length];
     bool firstFrameDrawn;
+
+    /// <summary>The clock the slow-frame report reads (a stopwatch timestamp); tests replace it.</summary>
+    internal Func<long> Timestamp { get; set; } = System.Diagnostics.Stopwatch.GetTimestamp;
 
     public GameLoop(Scene scene, IHostBackend backend)
     {
@@ -64,20 +72,28 @@ public sealed class GameLoop
     {
         if (HasQuit) throw new InvalidOperationException("The game has quit; no further frames run.");
         if (!Scene.IsLive) BeginScene();
-        long start = ReportSlowFrames ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        long start = ReportSlowFrames ? Timestamp() : 0;
         long frameBegan = firstFrameDrawn ? 0 : StartupClock.Begin();
 
         Time.BeginFrame(realDelta);
         Backend.PollInput();
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
+        EndStep(0);
         Scene.RunStarts();
+        EndStep(1);
         RunSystems(FramePhase.Physics);
+        EndStep(2);
         Scene.RunUpdates();
+        EndStep(3);
         Scene.RunRoutinesAndDelayedCalls();
+        EndStep(4);
         RunSystems(FramePhase.Animation);
+        EndStep(5);
         Scene.RunLateUpdates();
+        EndStep(6);
         RunSystems(FramePhase.Cameras);
+        EndStep(7);
         RunSystems(FramePhase.Draw);
         Backend.Draw(Scene);
         if (!firstFrameDrawn)
@@ -86,15 +102,13 @@ public sealed class GameLoop
             StartupClock.End("first frame", frameBegan);
             StartupClock.FirstFrameDrawn();
         }
+        EndStep(8);
         RunSystems(FramePhase.Audio);
+        EndStep(9);
         Scene.FlushDestroys();
+        EndStep(10);
 
-        if (ReportSlowFrames)
-        {
-            double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (seconds > SlowFrameSeconds && Time.FrameCount > 5) // the first frames compile shaders and fill caches
-                Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow frame {Time.FrameCount}: {seconds * 1000:F1} ms."));
-        }
+        if (ReportSlowFrames) ReportIfSlow(start);
 
         if (Backend.CloseRequested || Application.QuitRequested) Quit();
     }
@@ -106,6 +120,29 @@ public sealed class GameLoop
         Scene.Begin();
         StartupClock.End("scene start", began);
     }
+
+    void EndStep(int step)
+    {
+        if (ReportSlowFrames) stepEnds[step] = Timestamp();
+    }
+
+    void ReportIfSlow(long start)
+    {
+        double seconds = Seconds(stepEnds[^1] - start);
+        if (seconds <= SlowFrameSeconds || Time.FrameCount <= 5) return; // the first frames compile shaders and fill caches
+        int slowest = 0;
+        long longest = 0, previous = start;
+        for (int i = 0; i < stepEnds.Length; i++)
+        {
+            long spent = stepEnds[i] - previous;
+            if (spent > longest) (longest, slowest) = (spent, i);
+            previous = stepEnds[i];
+        }
+        Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Slow frame {Time.FrameCount}: {seconds * 1000:F1} ms, {Seconds(longest) * 1000:F1} ms of it in {StepNames[slowest]}."));
+    }
+
+    static double Seconds(long ticks) => (double)ticks / System.Diagnostics.Stopwatch.Frequency;
 
     void RunSystems(FramePhase phase)
     {

@@ -24,7 +24,7 @@ public sealed class AdapterRig
     public readonly WeaponTrail AreaTrail;
     public readonly WeaponTrail SwordTrail;
     public readonly List<string> Played = [];
-    public readonly List<string> Logged = [];
+    readonly LogCapture log;
 
     public AdapterRig(bool useTrail = true, bool trailContinuous = false)
     {
@@ -52,7 +52,7 @@ public sealed class AdapterRig
         Announcer.announcements = [new AnnouncementData { killCount = 5 }];
         Adapter.announcer = Announcer;
 
-        Log.AddListener(OnLog);
+        log = new LogCapture();
         Host.Begin();
         var weapon = new Weapon { template = HeroModel.SwordTemplate(Scene, Palette.Red, Palette.Blue), id = 1 };
         var record = new LiveWeaponRecord(weapon, Parts.Hand);
@@ -63,9 +63,12 @@ public sealed class AdapterRig
 
     public Animator Animator => Parts.Animator;
 
-    public void Stop() => Log.RemoveListener(OnLog);
+    public void Stop() => log.Dispose();
 
-    void OnLog(string message, string stackTrace, LogType type) => Logged.Add(type == LogType.Log ? message : $"{type}: {message}");
+    /// <summary>What was logged since the scene began: plain messages as they are, others after their type.</summary>
+    public List<string> Logged => log.Records.Select(r => r.Type == LogType.Log ? r.Message : $"{r.Type}: {r.Message}").ToList();
+
+    public void ClearLog() => log.Clear();
 
     FeedbackSequence Feedback(string name)
     {

@@ -87,7 +87,7 @@ public sealed class AnimVisualsAdapterTests : IDisposable
         Assert.Equal(HeroAnimator.Locomotion, rig.State());
         Assert.Equal(["OUT OF STATE!", "SWAPING TO LOCOMOTION!"], rig.Logged);
 
-        rig.Logged.Clear();
+        rig.ClearLog();
         rig.Animator.Play(HeroAnimator.Jump);
         rig.Adapter.Attack(0, 2);
         Assert.Equal(HeroAnimator.Jump, rig.State());

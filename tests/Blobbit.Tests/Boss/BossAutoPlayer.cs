@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using System.Numerics;
 using Blobbit.Tests.Hero;
 using com.Quarnel.Blobbit.UI;
@@ -13,7 +14,7 @@ namespace Blobbit.Tests.Boss;
 /// releases a one-segment prompt at once and holds a longer one until its last segment lights. Off the fight it hands
 /// the frame to the track player, so whole maps can be played.
 /// </summary>
-sealed class BossAutoPlayer(HeroGame game)
+sealed class BossAutoPlayer(TestGame game)
 {
     /// <summary>Pixels inside the zone's right edge at which the player presses (the judge takes a prompt 20 px before it).</summary>
     const float PressInset = 8f;

@@ -15,12 +15,10 @@ public class BossFaultTests
         using var g = new BossGame();
         g.Game.World.Master.progressionConfig.bossStartSpeed = 1300f; // two segments' width in a third of a second
         g.PromptsOf(2, gap: 3);
-        var lit = new List<string>();
-        Log.MessageHandler listener = (message, _, _) => { if (message is "0" or "1" or "2") lit.Add(message); };
         g.StartFight();
         g.RunUntil(() => g.Head != null, 600, "a prompt");
         var prompt = g.Head!;
-        Log.AddListener(listener);
+        var log = new LogCapture();
         try
         {
             g.PressWhenCurrent(prompt);
@@ -28,9 +26,9 @@ public class BossFaultTests
             Assert.Equal(1, BossGame.LitSegments(prompt));
             g.Host.Loop.Frame(Time.MaxDeltaTime);
         }
-        finally { Log.RemoveListener(listener); }
+        finally { log.Dispose(); }
         Assert.True(g.Judge.KillCount == 1, "the prompt is complete");
-        Assert.Equal(["0", "1"], lit);
+        Assert.Equal(["0", "1"], log.Messages.Where(m => m is "0" or "1" or "2"));
         Assert.Equal(2, BossGame.LitSegments(prompt));
         Assert.Null(g.Judge.CurrentArea);
         Assert.Empty(g.Game.Problems);
@@ -109,7 +107,7 @@ public class BossFaultTests
         g.Host.Step(60);
         Assert.Equal((0, 0), (blows, deaths));
         Assert.Equal(score, g.Game.Master.CurrentMapScore);
-        Assert.DoesNotContain("BossDeath", g.Cycle.Names);
+        Assert.DoesNotContain("BossDeath", g.Records.MapCycle);
     }
 
     [Fact]
@@ -239,7 +237,7 @@ public class BossFaultTests
         int deaths = 0;
         g.Figure.OnDeath += () => deaths++;
         var player = new BossAutoPlayer(g.Game);
-        player.PlayUntil(() => g.Cycle.Names.Contains("BossDeath"), 6000, "the boss's death");
+        player.PlayUntil(() => g.Records.MapCycle.Contains("BossDeath"), 6000, "the boss's death");
         int level = g.Game.Master.Level;
         // The judge still runs in LEVEL: a late leap and blow at the dead boss.
         int arrived = 0;
@@ -248,7 +246,7 @@ public class BossFaultTests
         Assert.Equal(1, arrived);
         g.Host.Step(60);
         Assert.Equal(1, deaths);
-        Assert.Equal(1, g.Cycle.Count("BossDeath"));
+        Assert.Equal(1, g.Records.Count("BossDeath"));
         Assert.Equal(level, g.Game.Master.Level);
         Assert.Equal(-1, g.BossHud.CurrentHPIndex);
         Assert.Empty(g.Game.Problems);
@@ -264,11 +262,11 @@ public class BossFaultTests
         player.PlayUntil(() => g.Figure.CurrentHealth == 0, 6000, "the killing blow");
         Assert.NotEmpty(g.Manager.PromptsOnScreen);
         Assert.All(g.Manager.PromptsOnScreen, p => Assert.False(p.IsActive));
-        player.PlayUntil(() => g.Cycle.Names.Contains("ProgressionUp"), 600, "the progression step");
+        player.PlayUntil(() => g.Records.MapCycle.Contains("ProgressionUp"), 600, "the progression step");
         Assert.Empty(g.Manager.PromptsOnScreen);
         player.PlayUntil(() => g.Game.State == PlayerStateType.BOSS_FIGHT, 20000, "the next fight");
-        player.PlayUntil(() => g.Cycle.Count("BossDeath") == 2 || g.Cycle.Names.Contains("PlayerDeath"), 8000, "the second boss's death");
-        Assert.DoesNotContain("PlayerDeath", g.Cycle.Names);
+        player.PlayUntil(() => g.Records.Count("BossDeath") == 2 || g.Records.MapCycle.Contains("PlayerDeath"), 8000, "the second boss's death");
+        Assert.DoesNotContain("PlayerDeath", g.Records.MapCycle);
         Assert.Empty(g.Game.Problems);
     }
 

@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Engine;
@@ -22,13 +23,13 @@ public class BossFlowTests
         recorder.Attach();
         var player = new BossAutoPlayer(g.Game);
         player.PlayUntil(() => figureDeaths > 0, 8000, "the killing blow");
-        Assert.DoesNotContain("BossDeath", g.Cycle.Names);
+        Assert.DoesNotContain("BossDeath", g.Records.MapCycle);
         Assert.False(g.Manager.IsActive);
 
-        player.PlayUntil(() => g.Cycle.Names.Contains("BossDeath"), 600, "the boss's death record");
+        player.PlayUntil(() => g.Records.MapCycle.Contains("BossDeath"), 600, "the boss's death record");
         recorder.Detach();
         Assert.Equal(start.X, heroXAtDeathRecord, 0.2f);
-        Assert.Equal(["MapStart", "StartPlay", "FinishState", "BossDeath", "Save"], g.Cycle.Names.Where(n => n != "LastLength"));
+        Assert.Equal(["MapStart", "StartPlay", "FinishState", "BossDeath", "Save"], g.Records.MapCycle.Where(n => n != "LastLength"));
         Assert.Equal(2, g.Game.Master.Level);
         Assert.Equal(GameState.NONE, g.Game.Master.CurrentGameState);
         Assert.Equal(2, new com.Quarnel.Blobbit.OnlineServices.BinnarySaveSerializer()
@@ -40,10 +41,10 @@ public class BossFlowTests
 
         // The next map: the figure stands again at full health for the level-2 boss.
         g.Game.Master.LeaveMap();
-        g.Game.Play(GameModeType.LEVEL, g.Game.Master.Level);
-        Assert.Equal(2, g.Cycle.Last<OnMapStartEventArgs>().Level);
+        g.Game.StartPlay(GameModeType.LEVEL, g.Game.Master.Level);
+        Assert.Equal(2, g.Records.Last<OnMapStartEventArgs>().Level);
         g.RunUntil(() => g.Game.State == PlayerStateType.BOSS_FIGHT, 20000, "the next finish block");
-        Assert.Equal(g.Cycle.Last<OnMapStartEventArgs>().BossHP, g.Figure.CurrentHealth);
+        Assert.Equal(g.Records.Last<OnMapStartEventArgs>().BossHP, g.Figure.CurrentHealth);
         Assert.True(g.Manager.IsActive);
         Assert.Empty(g.Game.Problems);
     }
@@ -59,7 +60,7 @@ public class BossFlowTests
         player.PlayUntil(() => g.Game.State == PlayerStateType.BOSS_FIGHT && !g.Judge.IsLeaping && g.Inputs[^1] == "Enable", 600, "the hero back");
         // The boss's blows take the hero's last hit points.
         g.Attack.TakeDamageFromBoss(g.Attack.HitPoints);
-        var death = g.Cycle.Last<OnPlayerDeathEventArgs>();
+        var death = g.Records.Last<OnPlayerDeathEventArgs>();
         Assert.True(death.BossDeath, "the hero died in the boss fight");
         Assert.False(g.Judge.IsActive);
         Assert.False(g.Manager.IsActive);
@@ -79,7 +80,7 @@ public class BossFlowTests
         Assert.Equal(0, blocks);
         g.RunUntil(() => g.Head != null, 120, "prompts again");
         Assert.Equal(0, g.Manager.CurrentPhaseIndex);
-        player.PlayUntil(() => g.Cycle.Names.Contains("BossDeath"), 10000, "the boss beaten after the continue");
+        player.PlayUntil(() => g.Records.MapCycle.Contains("BossDeath"), 10000, "the boss beaten after the continue");
         Assert.Empty(g.Game.Problems);
     }
 
@@ -90,23 +91,23 @@ public class BossFlowTests
         g.PromptsOf(1, gap: 2);
         g.StartFight(GameModeType.LEVEL, level: 1);
         var player = new BossAutoPlayer(g.Game);
-        player.PlayUntil(() => g.Cycle.Names.Contains("BossDeath"), 8000, "the boss's death");
+        player.PlayUntil(() => g.Records.MapCycle.Contains("BossDeath"), 8000, "the boss's death");
         var result = g.Game.World.Result;
         g.RunUntil(() => result.succesBg.ActiveInHierarchy && result.ParentPanel.GetComponent<CanvasGroup>()!.Interactable,
             600, "the success panel");
         Assert.Equal("1", result.levelText.Text);
         Assert.Equal(2, g.Game.World.Master.Level);
         g.Host.Tap(result.nextButton.GetComponent<RectTransform>()!.WorldCenter);
-        g.RunUntil(() => g.Cycle.Count("MapStart") == 2, 600, "the next map");
-        Assert.Equal(2, g.Cycle.Last<OnMapStartEventArgs>().Level);
+        g.RunUntil(() => g.Records.Count("MapStart") == 2, 600, "the next map");
+        Assert.Equal(2, g.Records.Last<OnMapStartEventArgs>().Level);
         Assert.Empty(g.Game.Problems);
     }
 
     /// <summary>Calls back when the boss's death record is published.</summary>
     sealed class BossDeathWatch(Action onDeath) : com.Quarnel.Blobbit.EventsSystem.ISubscriber<OnBossDeathEventArgs>
     {
-        public void Attach() => Blobbit.Tests.Hero.HeroGame.Bus.Subscribe(this);
-        public void Detach() => Blobbit.Tests.Hero.HeroGame.Bus.Unsubscribe(this);
+        public void Attach() => TestGame.Bus.Subscribe(this);
+        public void Detach() => TestGame.Bus.Unsubscribe(this);
         public void Handler(object sender, OnBossDeathEventArgs e) => onDeath();
     }
 }

@@ -10,30 +10,28 @@ using com.Quarnel.Engine;
 namespace Blobbit.Tests.Boss;
 
 /// <summary>
-/// The real scene with the real hero and an empty track, short in LEVEL (the endless modes keep their own length),
-/// so each test reaches the boss fight within a few seconds of play. Besides the hero's records it logs the map cycle's (boss death, progression, save) and the boss
-/// fight's input switches, and lets a test shape the waves before the fight starts.
+/// The real game with an empty track, short in LEVEL (the endless modes keep their own length), so each test reaches
+/// the boss fight within a few seconds of play. Besides the game's records it logs the boss fight's input switches,
+/// and lets a test shape the waves before the fight starts.
 /// </summary>
 sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<OnEnableInputs>
 {
     public const int ShortTrackBlocks = 24;
 
-    public readonly HeroGame Game;
-    public readonly RecordLog Cycle = new();
+    public readonly TestGame Game;
     /// <summary>"Disable" and "Enable" as the boss fight switched the HUD's inputs.</summary>
     public readonly List<string> Inputs = [];
     readonly bool shortTrack;
 
     public BossGame(int seed = 7, bool shortTrack = true)
     {
-        Game = new HeroGame(seed, busyTrack: false);
-        Game.World.EmptyTrack();
+        Game = new TestGame(seed, track: TestTrack.Empty);
         this.shortTrack = shortTrack;
-        Cycle.Attach(HeroGame.Bus);
-        HeroGame.Bus.Subscribe<OnDisableInputs>(this);
-        HeroGame.Bus.Subscribe<OnEnableInputs>(this);
+        TestGame.Bus.Subscribe<OnDisableInputs>(this);
+        TestGame.Bus.Subscribe<OnEnableInputs>(this);
     }
 
+    public RecordLog Records => Game.Records;
     public BossManager Manager => Game.World.Boss.Manager;
     public BossFightController Judge => Game.World.Boss.Judge;
     public FinishSkeletonController Figure => Game.World.Boss.Figure;
@@ -59,7 +57,7 @@ sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<O
         // The endless modes count their segments themselves: a fixed block count would never end one.
         Game.World.Track.overrideMapTime = shortTrack && mode == GameModeType.LEVEL;
         Game.World.Track.mapBlockCount = ShortTrackBlocks;
-        Game.Play(mode, level);
+        Game.StartPlay(mode, level);
         new BossAutoPlayer(Game).PlayUntil(() => Game.State == PlayerStateType.BOSS_FIGHT, 20000, "the finish block");
         Controls.HoldAttack(false);
         Controls.HoldColor(false);
@@ -118,9 +116,8 @@ sealed class BossGame : IDisposable, ISubscriber<OnDisableInputs>, ISubscriber<O
 
     public void Dispose()
     {
-        HeroGame.Bus.Unsubscribe<OnDisableInputs>(this);
-        HeroGame.Bus.Unsubscribe<OnEnableInputs>(this);
-        Cycle.Detach(HeroGame.Bus);
+        TestGame.Bus.Unsubscribe<OnDisableInputs>(this);
+        TestGame.Bus.Unsubscribe<OnEnableInputs>(this);
         Game.Dispose();
     }
 }

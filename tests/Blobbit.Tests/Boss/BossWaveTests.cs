@@ -186,7 +186,7 @@ public class BossWaveTests
         Assert.All(before.Where(p => p.IsActive), p => Assert.Equal(phases[0].Speed * scale, p.Speed, 3));
 
         // Three blows kill the three-phase boss; the index has wrapped back to 0 by then.
-        player.PlayUntil(() => g.Cycle.Names.Contains("BossDeath"), 8000, "the boss's death");
+        player.PlayUntil(() => g.Records.MapCycle.Contains("BossDeath"), 8000, "the boss's death");
         // Recorded after the manager's own handler: the phase each blow moved on to.
         Assert.Equal([1, 2, 0], phasesAtBlows);
         Assert.Equal(0, g.Manager.CurrentPhaseIndex);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blobbit.Tests.Track;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.DetectionSystem;
 using com.Quarnel.Blobbit.EventsSystem;
@@ -41,18 +42,15 @@ sealed class CameraFixture : IDisposable
     public readonly List<int> AfterEnd = [];
     /// <summary>Per after-end value: where the track's blocks 10 and 5 from the end were when it was raised.</summary>
     public readonly Dictionary<int, (Vector3 Ten, Vector3 Five)> BlocksFromEnd = [];
-    public readonly List<(string Message, LogType Type)> Logs = [];
+    readonly LogCapture log = new();
+    /// <summary>Everything logged since the fixture was made, in order.</summary>
+    public List<LogCapture.Record> Logs => [.. log.Records];
 
-    readonly Log.MessageHandler listener;
 
     public CameraFixture(int transitionOnBlockFromEnd = 6, float finishCameraSpeed = 1.5f, float acceleration = 1f, float maxSpeed = 2f)
     {
         GameSession.ResetState(seed: 1);
-        listener = (message, _, type) => Logs.Add((message, type));
-        Log.AddListener(listener);
-        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
-        TestSave.Register();
-        ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
+        TrackParts.RegisterServices();
 
         var pose = Rotation.Euler(40f, 90f, 0f); // looking down along +X
         var viewObject = Scene.CreateObject("Gameplay Camera");
@@ -167,7 +165,7 @@ sealed class CameraFixture : IDisposable
             + $"errors: [{string.Join("; ", Errors())}].");
     }
 
-    public IEnumerable<string> Errors() => Logs.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);
+    public IEnumerable<string> Errors() => log.Errors;
 
     public void AssertNoErrors() => Assert.Empty(Errors());
 
@@ -181,5 +179,5 @@ sealed class CameraFixture : IDisposable
 
     public void Death() => Publish(new OnPlayerDeathEventArgs(false));
 
-    public void Dispose() => Log.RemoveListener(listener);
+    public void Dispose() => log.Dispose();
 }

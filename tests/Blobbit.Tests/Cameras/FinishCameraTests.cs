@@ -8,7 +8,6 @@ namespace Blobbit.Tests.Cameras;
 public class FinishCameraTests : IDisposable
 {
     const int Transition = 6;
-    const float FrameTime = 1f / 60f;
 
     readonly CameraFixture f = new(transitionOnBlockFromEnd: Transition);
 

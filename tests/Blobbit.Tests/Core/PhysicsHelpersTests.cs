@@ -63,19 +63,10 @@ public sealed class PhysicsHelpersTests : IDisposable
         var o = scene.CreateObject("lone");
         o.Transform.Position = new Vector3(0f, -80f, 0f);
         o.AddComponent<StopFall>();
-        var failures = new List<string>();
-        Log.MessageHandler listener = (message, _, type) => { if (type is LogType.Exception or LogType.Error) failures.Add(message); };
-        Log.AddListener(listener);
-        try
-        {
-            host.Begin();
-            host.Step(3);
-        }
-        finally
-        {
-            Log.RemoveListener(listener);
-        }
-        Assert.Empty(failures);
+        using var log = new LogCapture();
+        host.Begin();
+        host.Step(3);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ sealed class DetectionStage : IDisposable,
     public readonly PlayerDetectionController Detection;
     public readonly List<string> Records = [];
     public readonly List<object?> Enemies = [];
-    public readonly List<string> AreaLogs = [];
+    readonly LogCapture log;
 
     public DetectionStage()
     {
@@ -51,7 +51,7 @@ sealed class DetectionStage : IDisposable,
         Bus.Subscribe<OnEnemyAreaExitArgs>(this);
         Bus.Subscribe<OnSwipeAreaEnterArgs>(this);
         Bus.Subscribe<OnSwipeAreaExitArgs>(this);
-        Log.AddListener(OnLog);
+        log = new LogCapture();
     }
 
     /// <summary>Starts the scene and lets every area built so far register (0.1 s of game time).</summary>
@@ -130,16 +130,14 @@ sealed class DetectionStage : IDisposable,
 
     public void Handler(object sender, OnSwipeAreaExitArgs e) => Records.Add("SwipeExit");
 
-    void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (message.StartsWith("ENTER AREA", StringComparison.Ordinal) || message.StartsWith("EXIT AREA", StringComparison.Ordinal)
-            || message.StartsWith("DETECTION", StringComparison.Ordinal))
-            AreaLogs.Add(message);
-    }
+    /// <summary>The detection's own log lines: areas entered and left, and its start.</summary>
+    public List<string> AreaLogs => log.Messages.Where(message =>
+        message.StartsWith("ENTER AREA", StringComparison.Ordinal) || message.StartsWith("EXIT AREA", StringComparison.Ordinal)
+        || message.StartsWith("DETECTION", StringComparison.Ordinal)).ToList();
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        log.Dispose();
         if (!Host.Loop.HasQuit) Host.Quit();
     }
 }

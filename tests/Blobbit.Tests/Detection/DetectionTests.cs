@@ -184,20 +184,11 @@ public class DetectionTests
     {
         using var stage = new DetectionStage();
         stage.Area("bare split", MapBlockFlagType.SPLIT_START, 2f, 3f).AddComponent<com.Quarnel.Blobbit.SpawnSystem.SplitBlock>();
-        var errors = new List<string>();
-        com.Quarnel.Engine.Log.MessageHandler listener = (m, _, t) => { if (t == com.Quarnel.Engine.LogType.Error) errors.Add(m); };
-        com.Quarnel.Engine.Log.AddListener(listener);
-        try
-        {
-            stage.Begin();
-            stage.Detection.Activate(true);
-            stage.Run(0f, 5f);
-        }
-        finally
-        {
-            com.Quarnel.Engine.Log.RemoveListener(listener);
-        }
+        using var log = new LogCapture();
+        stage.Begin();
+        stage.Detection.Activate(true);
+        stage.Run(0f, 5f);
         Assert.Equal(["SwipeExit"], stage.Records);
-        Assert.Equal(["DETECTION CONTROLLER ~ SPLIT AREA WITHOUT A LANE-START BLOCK ON bare split"], errors);
+        Assert.Equal(["DETECTION CONTROLLER ~ SPLIT AREA WITHOUT A LANE-START BLOCK ON bare split"], log.Of(com.Quarnel.Engine.LogType.Error));
     }
 }

@@ -17,7 +17,7 @@ public sealed class PlayerAreaTests : IDisposable
     readonly HeadlessHost host;
     readonly Transform hero;
     readonly PlayerAreaController area;
-    readonly List<string> logs = [];
+    LogCapture log = null!;
 
     public PlayerAreaTests()
     {
@@ -32,17 +32,17 @@ public sealed class PlayerAreaTests : IDisposable
         area.minY = MinY;
         area.upDistanceOnNoNextEnemy = UpDistance;
         area.Init(Stride * 60f);
-        Log.AddListener(OnLog);
+        log = new LogCapture();
         host.Begin();
         host.Step();
         area._Reset();
     }
 
-    void OnLog(string message, string stackTrace, LogType type) => logs.Add(message);
+    List<string> logs => log.Messages;
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        log.Dispose();
         host.Quit();
     }
 

@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.Pickables;
 using com.Quarnel.Blobbit.UI;
@@ -14,7 +15,7 @@ namespace Blobbit.Tests.Feel;
 /// </summary>
 public sealed class PlayFeedbackTests : IDisposable
 {
-    readonly HeroGame game = new(busyTrack: false);
+    readonly TestGame game = new(track: TestTrack.AsShipped);
     readonly ScriptedTrack track;
     readonly SoundLog sounds = new();
 
@@ -71,7 +72,7 @@ public sealed class PlayFeedbackTests : IDisposable
         Assert.Equal(FeedbackTimeMode.GameTime, sequence.TimeMode);
     }
 
-    static void Press(HeroGame game)
+    static void Press(TestGame game)
     {
         game.Controls.HoldAttack(false);
         game.Host.Step(1);

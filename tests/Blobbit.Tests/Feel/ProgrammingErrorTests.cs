@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Engine;
@@ -18,7 +19,7 @@ public sealed class ProgrammingErrorTests
     [InlineData(3, -1)]
     public void A_part_killed_beyond_a_slimes_parts_is_told_once_and_its_real_parts_still_die(int parts, int badIndex)
     {
-        using var game = new HeroGame(busyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         var track = new ScriptedTrack(game);
         track.Play(GameModeType.INFINITY);
         var slime = track.PlaceSlime(parts, 0);
@@ -53,11 +54,11 @@ public sealed class ProgrammingErrorTests
     [Fact]
     public void The_shipped_boss_fight_logs_no_warning_about_its_own_data_from_start_to_the_bosss_death()
     {
-        using var warnings = new Warnings();
+        using var warnings = new LogCapture();
         using var g = new BossGame();
         g.StartFight();
-        new BossAutoPlayer(g.Game).PlayUntil(() => g.Cycle.Names.Contains("BossDeath"), 20000, "the boss's death");
-        Assert.DoesNotContain(warnings.Lines, w => w.StartsWith("BOSS ~", StringComparison.Ordinal));
+        new BossAutoPlayer(g.Game).PlayUntil(() => g.Records.MapCycle.Contains("BossDeath"), 20000, "the boss's death");
+        Assert.DoesNotContain(warnings.Warnings, w => w.StartsWith("BOSS ~", StringComparison.Ordinal));
         Assert.Empty(g.Game.Problems);
     }
 
@@ -69,26 +70,8 @@ public sealed class ProgrammingErrorTests
     public void A_boss_set_up_warns_only_of_hit_points_or_prompts_below_one(int hp, int prompts, int expected)
     {
         using var g = new BossGame();
-        using var warnings = new Warnings();
+        using var warnings = new LogCapture();
         g.Manager.SetupBoss(300f, hp, prompts);
-        Assert.Equal(expected, warnings.Lines.Count(w => w.StartsWith("BOSS ~", StringComparison.Ordinal)));
-    }
-
-    /// <summary>The warnings logged while it lives.</summary>
-    sealed class Warnings : IDisposable
-    {
-        public readonly List<string> Lines = [];
-        readonly Log.MessageHandler listener;
-
-        public Warnings()
-        {
-            listener = (message, _, type) =>
-            {
-                if (type == LogType.Warning) Lines.Add(message);
-            };
-            Log.AddListener(listener);
-        }
-
-        public void Dispose() => Log.RemoveListener(listener);
+        Assert.Equal(expected, warnings.Warnings.Count(w => w.StartsWith("BOSS ~", StringComparison.Ordinal)));
     }
 }

@@ -20,7 +20,7 @@ public sealed class SlimeDensityTests
         var shipped = GameConfigs.Progression();
         float expected = shipped.startSpawnChancePerBlock + (shipped.maxSpawnChancePerBlock - shipped.startSpawnChancePerBlock) * share;
 
-        using var game = new TestGame(emptyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         game.Play(GameModeType.LEVEL, level);
 
         Assert.Equal(expected, game.World.Slimes.spawnChancePerBlock, 3);

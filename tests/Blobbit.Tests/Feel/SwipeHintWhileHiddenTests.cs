@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using System.Numerics;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.UI;
@@ -13,7 +14,7 @@ namespace Blobbit.Tests.Feel;
 /// </summary>
 public sealed class SwipeHintWhileHiddenTests
 {
-    static SwipeUIController Hint(HeroGame game) => game.World.Hud.GetComponent<SwipeUIController>()!;
+    static SwipeUIController Hint(TestGame game) => game.World.Hud.GetComponent<SwipeUIController>()!;
 
     [Theory]
     [InlineData(SwipeDirection.LEFT)]
@@ -22,8 +23,8 @@ public sealed class SwipeHintWhileHiddenTests
     [InlineData(SwipeDirection.DOWN)]
     public void A_hint_asked_for_behind_a_tutorial_picture_shows_when_the_picture_is_tapped_away(SwipeDirection direction)
     {
-        using var game = new HeroGame(busyTrack: false);
-        game.Play(GameModeType.LEVEL);
+        using var game = new TestGame(track: TestTrack.AsShipped);
+        game.StartPlay(GameModeType.LEVEL);
         var hint = Hint(game);
         game.Master.OnDisplayTutorialImage();
 
@@ -46,8 +47,8 @@ public sealed class SwipeHintWhileHiddenTests
     [InlineData("map left")]
     public void A_waiting_hint_is_dropped_when_its_moment_has_passed(string passed)
     {
-        using var game = new HeroGame(busyTrack: false);
-        game.Play(GameModeType.LEVEL);
+        using var game = new TestGame(track: TestTrack.AsShipped);
+        game.StartPlay(GameModeType.LEVEL);
         var hint = Hint(game);
         game.Master.OnDisplayTutorialImage();
         game.Publish(new OnSwipeAreaEnterArgs(SwipeDirection.LEFT, Vector3.Zero));
@@ -69,13 +70,13 @@ public sealed class SwipeHintWhileHiddenTests
     [InlineData(21)]
     public void The_tutorial_played_through_to_the_boss_shows_every_hint_it_asks_for(int seed)
     {
-        using var game = new HeroGame(seed, busyTrack: false);
+        using var game = new TestGame(seed, track: TestTrack.AsShipped);
         var hint = Hint(game);
         int asked = 0, shown = 0;
         // Counts every start of the hint's common sequence, the one that shows it.
         hint.swipeIndicatorFeedbacks!.Add(new CallbackStep { Callback = () => shown++ });
         var asks = new AskCounter(() => asked++);
-        HeroGame.Bus.Subscribe(asks);
+        TestGame.Bus.Subscribe(asks);
         game.Master.level = 0;
         game.Master.OnStartButton();
         var player = new AutoPlayer(game);
@@ -85,7 +86,7 @@ public sealed class SwipeHintWhileHiddenTests
             TapShownSlide(game);
             return game.Master.CurrentGameState == GameState.BOSS_FIGHT;
         }, 20000, "the boss of the tutorial");
-        HeroGame.Bus.Unsubscribe(asks);
+        TestGame.Bus.Unsubscribe(asks);
 
         Assert.True(asked >= 3, $"only {asked} swipe areas met");
         Assert.Equal(0, game.Records.Count("PlayerDeath"));
@@ -94,7 +95,7 @@ public sealed class SwipeHintWhileHiddenTests
     }
 
     // A slide once it holds time and its button is up.
-    static void TapShownSlide(HeroGame game)
+    static void TapShownSlide(TestGame game)
     {
         if (Time.TimeScale != 0f) return;
         var slide = game.World.TutorialSlides.tutorialImgs.FirstOrDefault(s => s is { ActiveInHierarchy: true });

@@ -33,24 +33,21 @@ sealed class FinishStage : IDisposable
     public readonly FinishBlocksController Tower;
     public readonly BallController Ball;
     public readonly Material HitMaterial = new("hit", Color.yellow);
-    public readonly List<string> Errors = [];
     public readonly Recorder<OnBossDeathEventArgs> BossDeaths = new();
     public readonly Recorder<OnFinishTimerFinishedEventArgs> TimerFinished = new();
     public readonly Recorder<OnKickButtonEventArgs> KickButtons = new();
     public int FigureDeaths;
 
-    readonly Log.MessageHandler errorListener;
+    readonly LogCapture log = new();
+
+    /// <summary>Errors and exceptions logged since the stage was made, with their traces.</summary>
+    public List<string> Errors => log.ErrorsWithTraces;
 
     public static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
 
     public FinishStage(int blocks = 5, float kickDelay = 0f, float maxFlight = 1f, Vector3? kickForce = null)
     {
         GameSession.ResetState(seed: 11);
-        errorListener = (message, trace, type) =>
-        {
-            if (type is LogType.Error or LogType.Exception) Errors.Add(message + "\n" + trace);
-        };
-        Log.AddListener(errorListener);
         TestSave.Register();
 
         var viewObject = Scene.CreateObject("Camera");
@@ -189,7 +186,7 @@ sealed class FinishStage : IDisposable
         Bus.Unsubscribe(BossDeaths);
         Bus.Unsubscribe(TimerFinished);
         Bus.Unsubscribe(KickButtons);
-        Log.RemoveListener(errorListener);
+        log.Dispose();
         if (!Host.Loop.HasQuit) Host.Quit();
         Time.Reset();
     }

@@ -11,22 +11,17 @@ sealed class VisualsStage : IDisposable
     public const int DeadEnemyLayer = 12;
 
     public readonly Scene Scene = new("visuals");
-    public readonly List<string> Messages = [];
-    public readonly List<string> Errors = [];
+    readonly LogCapture log = new();
+    /// <summary>Plain messages logged since the stage was made.</summary>
+    public List<string> Messages => log.Of(LogType.Log);
+    /// <summary>Errors and exceptions logged since the stage was made, with their traces.</summary>
+    public List<string> Errors => log.ErrorsWithTraces;
     public HeadlessHost Host { get; private set; } = null!;
-
-    readonly Log.MessageHandler listener;
 
     public VisualsStage()
     {
         GameSession.ResetState(seed: 1);
         LayerMask.DefineLayer(DeadEnemyLayer, "DeadEnemy");
-        listener = (message, trace, type) =>
-        {
-            if (type == LogType.Log) Messages.Add(message);
-            else if (type is LogType.Error or LogType.Exception) Errors.Add(message + "\n" + trace);
-        };
-        Log.AddListener(listener);
     }
 
     /// <summary>Starts the frames once the test has built its objects.</summary>
@@ -41,7 +36,7 @@ sealed class VisualsStage : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveListener(listener);
+        log.Dispose();
         if (Host != null && !Host.Loop.HasQuit) Host.Quit();
         Input.Reset();
         Time.Reset();

@@ -26,11 +26,11 @@ public sealed class MapCycleTests : IDisposable
         Assert.Equal(GameState.IN_LEVEL, Master.CurrentGameState);
 
         // 1.0 s behind the curtain, then the curtain goes out while 1.2 s of game time pass.
-        int frames = game.Host.RunUntil(() => game.Records.Names.Contains("StartPlay"), 600, "the start of play");
+        int frames = game.Host.RunUntil(() => game.Records.MapCycle.Contains("StartPlay"), 600, "the start of play");
         Assert.InRange(frames, (int)((1.0f + 1.2f) * 60) - 2, (int)((1.0f + 1.2f) * 60) + 4);
 
         game.RunUntil("FinishState");
-        Assert.Equal(["MapStart", "StartPlay", "LastLength", "FinishState"], game.Records.Names);
+        Assert.Equal(["MapStart", "StartPlay", "LastLength", "FinishState"], game.Records.MapCycle);
         Assert.Empty(game.Problems);
     }
 
@@ -64,7 +64,7 @@ public sealed class MapCycleTests : IDisposable
 
         game.RunUntilCount("FinishState", 2);
         Assert.Equal(["MapStart", "StartPlay", "LastLength", "FinishState", "BossDeath", "ProgressionUp", "LastLength", "FinishState"],
-            game.Records.Names.Where(n => n != "FinishBlock"));
+            game.Records.MapCycle.Where(n => n != "FinishBlock"));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class MapCycleTests : IDisposable
         game.Host.Step(60);
         Assert.Equal(atDeath, Master.CurrentMapTime);
         Assert.Equal((long)MathF.Floor(atDeath), game.StoredSave()!.DurationInSeconds);
-        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save"], game.Records.Names);
+        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save"], game.Records.MapCycle);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class MapCycleTests : IDisposable
         game.Play(GameModeType.ONE_HP);
         game.RunUntilCount("ProgressionUp", 2);
         Assert.Equal(4, Master.ProgressionLevel);
-        Assert.DoesNotContain("FinishState", game.Records.Names);
+        Assert.DoesNotContain("FinishState", game.Records.MapCycle);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class MapCycleTests : IDisposable
         Master.OnContinueButton();
         Assert.False(Master.CanResurrect); // one continue per map, taken when the advert shows
         game.Ads.FinishRewarded(rewarded: true);
-        Assert.Equal("Resurrect", game.Records.Names[^1]);
+        Assert.Equal("Resurrect", game.Records.MapCycle[^1]);
 
         game.Host.Step(30); // the resumed clock waits half a second of real time, then goes on from the time at death
         Assert.Equal(atDeath, Master.CurrentMapTime, 3);
@@ -134,7 +134,7 @@ public sealed class MapCycleTests : IDisposable
 
         Master.OnContinueButton();
         if (advertShown) game.Ads.FinishRewarded(rewarded: false);
-        Assert.DoesNotContain("Resurrect", game.Records.Names);
+        Assert.DoesNotContain("Resurrect", game.Records.MapCycle);
         Assert.Equal(stillOffered, Master.CanResurrect);
     }
 
@@ -148,7 +148,7 @@ public sealed class MapCycleTests : IDisposable
 
         Master.OnTryAgainHandler(); // no interstitial ready: the follow-up runs at once
         game.RunUntilCount("MapStart", 2, 120);
-        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save", "MapExit", "MapStart"], game.Records.Names);
+        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save", "MapExit", "MapStart"], game.Records.MapCycle);
         Assert.Same(map, Master.CurrentMapInfo);
         Assert.Equal(0, Master.ProgressionLevel);
     }
@@ -167,10 +167,10 @@ public sealed class MapCycleTests : IDisposable
         Master.OnReturnToMainMenuHandler(playAd: true);
         Assert.NotNull(game.Ads.PendingInterstitial); // the return waits for the advert
         game.Host.Step(60);
-        Assert.DoesNotContain("MapExit", game.Records.Names);
+        Assert.DoesNotContain("MapExit", game.Records.MapCycle);
         game.Ads.PendingInterstitial!();
         game.RunUntil("MapExit", 120);
-        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save", "Save", "MapExit"], game.Records.Names);
+        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save", "Save", "MapExit"], game.Records.MapCycle);
     }
 
     [Theory]
@@ -260,12 +260,12 @@ public sealed class MapCycleTests : IDisposable
 
         // The first part's picture holds play until it is tapped away.
         game.Host.Step(200);
-        Assert.DoesNotContain("StartPlay", game.Records.Names);
+        Assert.DoesNotContain("StartPlay", game.Records.MapCycle);
         game.TapShownSlide();
         game.RunUntil("StartPlay", 120);
         game.Publish(new OnPlayerDeathEventArgs(false));
         game.RunUntilCount("MapStart", 2, 300);
-        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save", "MapExit", "MapStart"], game.Records.Names);
+        Assert.Equal(["MapStart", "StartPlay", "PlayerDeath", "Save", "MapExit", "MapStart"], game.Records.MapCycle);
         Assert.True(Master.CanResurrect);
     }
 }

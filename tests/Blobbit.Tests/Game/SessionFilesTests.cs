@@ -10,20 +10,13 @@ public sealed class SessionFilesTests : IDisposable
     const float Step = 1f / 60f;
 
     readonly TempDataFolder data = new();
-    readonly List<(string Message, LogType Type)> log = [];
+    readonly LogCapture log = new();
     HeadlessHost? host;
-
-    public SessionFilesTests() => Log.AddListener(OnMessage);
-
-    void OnMessage(string message, string stackTrace, LogType type)
-    {
-        lock (log) log.Add((message, type));
-    }
 
     public void Dispose()
     {
         if (host is { Loop.HasQuit: false }) host.Quit();
-        Log.RemoveListener(OnMessage);
+        log.Dispose();
         Preferences.Close();
         data.Dispose();
     }
@@ -77,8 +70,8 @@ public sealed class SessionFilesTests : IDisposable
         Play(10);
         host!.Quit(); // the game saves as it quits
 
-        Assert.Contains(log, m => m is ("Failed to Load Save File!", LogType.Error));
-        Assert.Contains(log, m => m.Type == LogType.Error && m.Message.Contains("left untouched", StringComparison.Ordinal));
+        Assert.Contains("Failed to Load Save File!", log.Of(LogType.Error));
+        Assert.Contains(log.Of(LogType.Error), m => m.Contains("left untouched", StringComparison.Ordinal));
         Assert.Equal(0, new FileInfo(File("main.save")).Length); // still the pipe, not a 20-byte record
     }
 }

@@ -1,59 +1,89 @@
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Blobbit.Pickables;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
+using Blobbit.Tests.Hero;
 
 namespace Blobbit.Tests.Game;
 
+/// <summary>What a <see cref="TestGame"/> puts on its track.</summary>
+enum TestTrack
+{
+    /// <summary>No slimes, obstacles, pickables or splits: the hero, left to itself, runs to every finish.</summary>
+    Empty,
+    /// <summary>The progression's own chances (fractions of a percent), as the game ships.</summary>
+    AsShipped,
+    /// <summary>Slimes on about a third of the blocks (<see cref="TestGame.BusySpawnChance"/>).</summary>
+    Busy,
+}
+
 /// <summary>
-/// The real scene on the headless host with a fresh data folder and a fixed seed, stepped at 60 frames a second.
-/// Records the map cycle's records in order, and offers the stand-ins of the services the flow calls.
+/// The real game on the headless host, started as the game starts (<see cref="GameSession"/>) with a fresh data folder
+/// and a fixed seed, stepped at 60 frames a second. The hero is the scene's own; the test presses the HUD's buttons
+/// through <see cref="Controls"/> (or, with the HUD's own input, its keys and buttons). Records the game's records in order, every state the hero's machine changed to and
+/// every problem logged, and offers the stand-ins of the services the flow calls.
 /// </summary>
 sealed class TestGame : IDisposable
 {
     public const float Step = 1f / 60f;
+    /// <summary>Slimes on about a third of the blocks (the progression's chances are fractions of a percent).</summary>
+    public const float BusySpawnChance = 35f;
 
     public readonly TempDataFolder Data = new();
     public readonly GameWorld World;
+    public readonly HeroRig Rig;
     public readonly HeadlessHost Host;
     public readonly RecordLog Records = new();
     public readonly FakeAds Ads = new();
+    public readonly TestControls Controls;
+    /// <summary>Every state the hero's machine changed to after the warm-up, in order (nested changes as the machine made them).</summary>
+    public readonly List<PlayerStateType> States = [];
 
-    /// <summary>Errors and exceptions logged while the game ran (the engine logs a failing call and goes on).</summary>
-    public readonly List<string> Problems = [];
-    readonly Log.MessageHandler problemListener;
+    readonly LogCapture log = new();
 
     /// <param name="stored">A save file to find in the data folder at start-up.</param>
-    /// <param name="emptyTrack">No slimes, obstacles, pickables or splits: the hero, left to itself, runs to every finish.</param>
     /// <param name="autostart">With the stand-in of the splash and the main menu, as the game runs.</param>
     /// <param name="warmUpFrames">Frames run before the constructor returns (0 to watch the very first one).</param>
-    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, bool emptyTrack = true, bool autostart = false,
-        int warmUpFrames = 5)
+    /// <param name="hudInput">The hero hears the HUD's own input service (the desktop keys, the HUD's buttons); <see cref="Controls"/> are then not wired.</param>
+    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, TestTrack track = TestTrack.Empty, bool autostart = false,
+        int warmUpFrames = 5, bool hudInput = false)
     {
-        problemListener = (message, trace, type) =>
-        {
-            if (type is LogType.Error or LogType.Exception) lock (Problems) Problems.Add(message + "\n" + trace);
-        };
-        Log.AddListener(problemListener);
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
         var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart });
         World = session.World;
-        if (emptyTrack) World.EmptyTrack();
-        if (withAds) ServiceProvider.AddOrReplaceService(typeof(IADsService), Ads);
-        else ServiceProvider.AddOrReplaceService(typeof(IADsService), null);
+        Rig = World.HeroRig;
+        if (track == TestTrack.Empty) World.EmptyTrack();
+        else if (track == TestTrack.Busy)
+        {
+            World.Slimes.overrideSpawnChancePerBlock = true;
+            World.Slimes.spawnChancePerBlock = BusySpawnChance;
+        }
+        Controls = new TestControls(World.Scene);
+        ServiceProvider.AddOrReplaceService(typeof(IADsService), withAds ? Ads : null);
         Host = new HeadlessHost(session.Loop);
         Host.Begin();
+        // The hero takes the input service on its first frame.
+        if (!hudInput) Controls.Register(Bus);
         Records.Attach(Bus);
         Host.Step(warmUpFrames); // by default the first frame plus the three frames before the start-up load
+        // The hero builds its machine on its first frame; without warm-up frames its states go unrecorded.
+        if (Player.StateMachine is { } machine) machine.OnStateChanged += States.Add;
     }
 
-    /// <summary>No slimes, obstacles, pickables or splits on the world's track.</summary>
+    /// <summary>Errors and exceptions logged while the game ran (the engine logs a failing call and goes on), with their traces.</summary>
+    public List<string> Problems => log.ErrorsWithTraces;
 
     public string SavePath => Path.Combine(Data.Path, "main.save");
-    public MasterGameManager Master => World.Master;
     public static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
+    public MasterGameManager Master => World.Master;
+    public PlayerController Player => Rig.Player;
+    public AttackController Attack => Rig.Attack;
+    public MovementController Movement => Rig.Movement;
+    public PlayerStateType State => Player.StateMachine.currentStateType;
+    public float HeroX => Rig.Hero.Transform.Position.X;
 
     /// <summary>What the main menu's play button does, at the given level.</summary>
     public void Play(GameModeType mode, int level = 1)
@@ -61,6 +91,16 @@ sealed class TestGame : IDisposable
         Master.level = level;
         Master.OnPlayButton((int)mode);
     }
+
+    /// <summary>What the main menu's play button does, at the given level; returns once play has started.</summary>
+    public void StartPlay(GameModeType mode, int level = 1)
+    {
+        int starts = Records.Count("StartPlay");
+        Play(mode, level);
+        RunUntil(() => Records.Count("StartPlay") > starts, 2000, "the start of play");
+    }
+
+    public void RunUntil(Func<bool> condition, int maxFrames, string what) => Host.RunUntil(condition, maxFrames, what);
 
     public void RunUntil(string record, int maxFrames = 20000) =>
         Host.RunUntil(() => Records.Names.Contains(record), maxFrames, $"the record {record}");
@@ -82,75 +122,25 @@ sealed class TestGame : IDisposable
         Host.Step(20);
     }
 
+    /// <summary>Taps a ghost power-up: a ghost piece off the track, picked up as a tap would.</summary>
+    public void PickUpGhost()
+    {
+        var ghost = World.Scene.CreateObject("Test Ghost").AddComponent<Ghost>();
+        ghost.Setup(new Pool<Pickable>(() => ghost, _ => { }, _ => { }), World.Track);
+        ghost.PickUp();
+    }
+
     public SaveEntry? StoredSave() => new BinnarySaveSerializer().LoadSaveFromFile(SavePath);
 
     public void Dispose()
     {
-        Log.RemoveListener(problemListener);
+        log.Dispose();
         Records.Detach(Bus);
+        Controls.Unregister(Bus);
         if (!Host.Loop.HasQuit) Host.Quit();
         ServiceProvider.AddOrReplaceService(typeof(IADsService), null);
         Data.Dispose();
     }
-}
-
-/// <summary>The names of the map cycle's records in the order they were published, with the records themselves.</summary>
-sealed class RecordLog :
-    ISubscriber<OnMapStartEventArgs>, ISubscriber<OnStartPlayEventArgs>, ISubscriber<OnMapLastLengthRemainEventArgs>,
-    ISubscriber<OnFinishStateStartEventArgs>, ISubscriber<OnPlayerDeathEventArgs>, ISubscriber<OnBossDeathEventArgs>,
-    ISubscriber<OnResurrectEventArgs>, ISubscriber<OnMapExitEventArgs>, ISubscriber<OnProgressionLevelIncreased>,
-    ISubscriber<OnSaveSaveEntryEventArgs>
-{
-    public readonly List<string> Names = [];
-    public readonly List<GameEventArgs> All = [];
-
-    public int Count(string name) => Names.Count(n => n == name);
-    public T Last<T>() where T : GameEventArgs => All.OfType<T>().Last();
-
-    public void Attach(IEventAggregator bus)
-    {
-        bus.Subscribe<OnMapStartEventArgs>(this);
-        bus.Subscribe<OnStartPlayEventArgs>(this);
-        bus.Subscribe<OnMapLastLengthRemainEventArgs>(this);
-        bus.Subscribe<OnFinishStateStartEventArgs>(this);
-        bus.Subscribe<OnPlayerDeathEventArgs>(this);
-        bus.Subscribe<OnBossDeathEventArgs>(this);
-        bus.Subscribe<OnResurrectEventArgs>(this);
-        bus.Subscribe<OnMapExitEventArgs>(this);
-        bus.Subscribe<OnProgressionLevelIncreased>(this);
-        bus.Subscribe<OnSaveSaveEntryEventArgs>(this);
-    }
-
-    public void Detach(IEventAggregator bus)
-    {
-        bus.Unsubscribe<OnMapStartEventArgs>(this);
-        bus.Unsubscribe<OnStartPlayEventArgs>(this);
-        bus.Unsubscribe<OnMapLastLengthRemainEventArgs>(this);
-        bus.Unsubscribe<OnFinishStateStartEventArgs>(this);
-        bus.Unsubscribe<OnPlayerDeathEventArgs>(this);
-        bus.Unsubscribe<OnBossDeathEventArgs>(this);
-        bus.Unsubscribe<OnResurrectEventArgs>(this);
-        bus.Unsubscribe<OnMapExitEventArgs>(this);
-        bus.Unsubscribe<OnProgressionLevelIncreased>(this);
-        bus.Unsubscribe<OnSaveSaveEntryEventArgs>(this);
-    }
-
-    void Add(GameEventArgs e, string name)
-    {
-        Names.Add(name);
-        All.Add(e);
-    }
-
-    public void Handler(object sender, OnMapStartEventArgs e) => Add(e, "MapStart");
-    public void Handler(object sender, OnStartPlayEventArgs e) => Add(e, "StartPlay");
-    public void Handler(object sender, OnMapLastLengthRemainEventArgs e) => Add(e, "LastLength");
-    public void Handler(object sender, OnFinishStateStartEventArgs e) => Add(e, "FinishState");
-    public void Handler(object sender, OnPlayerDeathEventArgs e) => Add(e, "PlayerDeath");
-    public void Handler(object sender, OnBossDeathEventArgs e) => Add(e, "BossDeath");
-    public void Handler(object sender, OnResurrectEventArgs e) => Add(e, "Resurrect");
-    public void Handler(object sender, OnMapExitEventArgs e) => Add(e, "MapExit");
-    public void Handler(object sender, OnProgressionLevelIncreased e) => Add(e, "ProgressionUp");
-    public void Handler(object sender, OnSaveSaveEntryEventArgs e) => Add(e, "Save");
 }
 
 /// <summary>An advert service under the test's control: says whether an advert is shown and lets the test finish it.</summary>

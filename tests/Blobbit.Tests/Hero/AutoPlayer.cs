@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.DetectionSystem;
 using com.Quarnel.Blobbit.SpawnSystem;
@@ -13,7 +14,7 @@ namespace Blobbit.Tests.Hero;
 /// one-part slimes and holds longer ones to the end. With <see cref="WrongColours"/> it presses every slime in the
 /// other colour instead.
 /// </summary>
-sealed class AutoPlayer(HeroGame game)
+sealed class AutoPlayer(TestGame game)
 {
     /// <summary>How far ahead of the hero an area must be before the player reacts to it.</summary>
     const float SightDistance = 10f;
@@ -46,7 +47,7 @@ sealed class AutoPlayer(HeroGame game)
     public void PlayUntil(Func<bool> done, int maxFrames, string what) => PlayUntil(game, Think, done, maxFrames, what);
 
     /// <summary>Lets <paramref name="think"/> set the buttons before every frame until <paramref name="done"/> holds.</summary>
-    public static void PlayUntil(HeroGame game, Action think, Func<bool> done, int maxFrames, string what)
+    public static void PlayUntil(TestGame game, Action think, Func<bool> done, int maxFrames, string what)
     {
         for (int frame = 0; frame < maxFrames; frame++)
         {

@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Engine;
@@ -10,9 +11,9 @@ public class CombatTests
 {
     const int ScorePerPart = 10;
 
-    static (HeroGame game, ScriptedTrack track) Endless()
+    static (TestGame game, ScriptedTrack track) Endless()
     {
-        var game = new HeroGame(busyTrack: false);
+        var game = new TestGame(track: TestTrack.AsShipped);
         var track = new ScriptedTrack(game);
         // The endless mode counts score; its map is long enough for every case here.
         track.Play(GameModeType.INFINITY);
@@ -20,7 +21,7 @@ public class CombatTests
     }
 
     /// <summary>Within reach: the button seen up for a frame, then pressed.</summary>
-    static void Press(HeroGame game)
+    static void Press(TestGame game)
     {
         game.Controls.HoldAttack(false);
         game.Host.Step(1);

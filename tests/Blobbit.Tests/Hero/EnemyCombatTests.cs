@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.UnitControllers;
 using com.Quarnel.Engine;
@@ -8,7 +9,7 @@ namespace Blobbit.Tests.Hero;
 /// <summary>A slime's side of the fight: the shaking handle, the last part's fall and death, and a fresh slime from the pool.</summary>
 public class EnemyCombatTests
 {
-    static void Press(HeroGame game)
+    static void Press(TestGame game)
     {
         game.Controls.HoldAttack(false);
         game.Host.Step(1);
@@ -19,7 +20,7 @@ public class EnemyCombatTests
     [Fact]
     public void The_handle_shakes_while_held_stops_at_the_last_part_and_stays_still_until_the_slime_is_reused()
     {
-        using var game = new HeroGame(busyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         var track = new ScriptedTrack(game);
         track.Play(GameModeType.INFINITY);
         var slime = track.PlaceSlime(3, game.Attack.ColorIndex);
@@ -50,7 +51,7 @@ public class EnemyCombatTests
     [Fact]
     public void The_last_part_lets_the_handle_fall_and_the_slime_dies_after_its_delay()
     {
-        using var game = new HeroGame(busyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         var scene = game.World.Scene;
         var slime = scene.Instantiate(game.World.Content.SlimeTemplates[1]).GetComponent<EnemyController>()!;
         // The template's handle: a kinematic body with its capsule.
@@ -83,7 +84,7 @@ public class EnemyCombatTests
     [InlineData(3, 6f, 3f, 6f, 6f)]
     public void The_handle_length_comes_from_the_data_or_the_capsule(int size, float handleSize, float capsuleHeight, float expected, float actual)
     {
-        using var game = new HeroGame(busyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         var o = game.World.Scene.CreateObject("Handle");
         var capsule = o.AddComponent<CapsuleCollider>();
         capsule.Height = capsuleHeight;

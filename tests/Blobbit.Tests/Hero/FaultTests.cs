@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using System.Numerics;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.SpawnSystem;
@@ -13,15 +14,15 @@ public class FaultTests
     const float LongFrame = 1f / 3f;      // the engine's cap on one frame's time
     const float TopSpeed = 9.5f;          // the progression's maximum run speed
 
-    static (HeroGame game, ScriptedTrack track) Endless()
+    static (TestGame game, ScriptedTrack track) Endless()
     {
-        var game = new HeroGame(busyTrack: false);
+        var game = new TestGame(track: TestTrack.AsShipped);
         var track = new ScriptedTrack(game);
         track.Play(GameModeType.INFINITY);
         return (game, track);
     }
 
-    static void Press(HeroGame game)
+    static void Press(TestGame game)
     {
         game.Controls.HoldAttack(false);
         game.Host.Step(1);
@@ -29,7 +30,7 @@ public class FaultTests
         game.Host.Step(1);
     }
 
-    static void OneLongFrame(HeroGame game)
+    static void OneLongFrame(TestGame game)
     {
         float step = game.Host.Backend.Step;
         game.Host.Backend.Step = LongFrame;
@@ -73,7 +74,7 @@ public class FaultTests
         int blocks = 0;
         GroundBlockMoved count = (_, _, _, _) => blocks++;
         game.World.Track.OnGroundBlockMoved += count;
-        game.Play(GameModeType.LEVEL, 1);
+        game.StartPlay(GameModeType.LEVEL, 1);
         game.Host.Step(300);
         game.World.Track.OnGroundBlockMoved -= count;
 

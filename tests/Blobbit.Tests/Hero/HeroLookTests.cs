@@ -15,7 +15,7 @@ public sealed class HeroLookTests
     [Fact]
     public void A_colour_switch_shows_on_the_hero_s_rim_ring_and_blade_in_the_frame_it_happens()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(hudInput: true); // pressed with the desktop key
         game.Play(GameModeType.LEVEL);
         game.RunUntil("StartPlay");
         game.Host.Step(10);
@@ -67,7 +67,7 @@ public sealed class HeroLookTests
     [Fact]
     public void The_indicator_wears_the_colour_of_the_slime_to_strike_next_and_a_neutral_look_with_none()
     {
-        using var game = new TestGame(emptyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         var marker = game.World.HeroRig.Indicator.actualBallTransform.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
         Assert.NotEqual("Sphere", game.World.HeroRig.Indicator.actualBallTransform.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Name);
         game.Play(GameModeType.LEVEL);

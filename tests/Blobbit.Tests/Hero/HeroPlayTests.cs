@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.UnitControllers;
 using Xunit;
@@ -12,8 +13,8 @@ public class HeroPlayTests
     [InlineData(21)]
     public void A_good_player_runs_a_level_from_the_start_of_play_to_the_finish_block_without_dying(int seed)
     {
-        using var game = new HeroGame(seed);
-        game.Play(GameModeType.LEVEL, 5); // splits and obstacles from level 4 and 3 on
+        using var game = new TestGame(seed, track: TestTrack.Busy);
+        game.StartPlay(GameModeType.LEVEL, 5); // splits and obstacles from level 4 and 3 on
         var player = new AutoPlayer(game);
 
         player.PlayUntil(() => game.Records.Names.Contains("FinishBlock") || game.Records.Names.Contains("PlayerDeath"), 8000, "the finish block");
@@ -35,8 +36,8 @@ public class HeroPlayTests
     [Fact]
     public void An_endless_run_with_wrong_colours_dies_once_and_the_records_come_in_order()
     {
-        using var game = new HeroGame();
-        game.Play(GameModeType.INFINITY);
+        using var game = new TestGame(track: TestTrack.Busy);
+        game.StartPlay(GameModeType.INFINITY);
         var player = new AutoPlayer(game);
         player.PlayUntil(() => player.SlimesPressed >= 4 && game.State == PlayerStateType.RUN, 4000, "four slimes fought");
         int score = game.Master.CurrentMapScore;

@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.Items;
@@ -25,7 +26,7 @@ public class InventoryTests
     [Fact]
     public void Weapons_are_made_once_and_reused_and_only_the_equipped_one_shows()
     {
-        using var game = new HeroGame(busyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         var inventory = game.Rig.Inventory;
         var a = MakeWeapon(game.World.Scene, "A", 10);
         var b = MakeWeapon(game.World.Scene, "B", 11);
@@ -51,8 +52,8 @@ public class InventoryTests
     [Fact]
     public void A_weapon_takes_the_heros_colour_when_equipped_and_at_every_switch()
     {
-        using var game = new HeroGame(busyTrack: false);
-        game.Play(GameModeType.LEVEL);
+        using var game = new TestGame(track: TestTrack.AsShipped);
+        game.StartPlay(GameModeType.LEVEL);
         var inventory = game.Rig.Inventory;
         game.Controls.HoldColor(true);
         game.Host.Step(2);
@@ -73,22 +74,20 @@ public class InventoryTests
     [Fact]
     public void A_weapon_without_a_trail_is_still_coloured_and_the_gap_is_logged()
     {
-        using var game = new HeroGame(busyTrack: false);
-        var messages = new List<string>();
-        Log.MessageHandler listen = (m, _, _) => messages.Add(m);
-        Log.AddListener(listen);
+        using var game = new TestGame(track: TestTrack.AsShipped);
+        var log = new LogCapture();
         var weapon = MakeWeapon(game.World.Scene, "Bare", 13, withTrail: false);
         game.Rig.Inventory.EquipWeapon(weapon);
-        Log.RemoveListener(listen);
+        log.Dispose();
 
-        Assert.Contains("Failed to switch color on weapon!", messages);
+        Assert.Contains("Failed to switch color on weapon!", log.Messages);
         Assert.Same(weapon, game.Rig.Inventory.GetEquipedWeaponInfo);
     }
 
     [Fact]
     public void Every_load_equips_the_default_weapon_whatever_the_record_names()
     {
-        using var game = new HeroGame(busyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         var inventory = game.Rig.Inventory;
         var other = MakeWeapon(game.World.Scene, "Other", 14);
         inventory.EquipWeapon(other);

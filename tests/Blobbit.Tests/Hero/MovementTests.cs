@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.UnitControllers;
@@ -9,9 +10,9 @@ namespace Blobbit.Tests.Hero;
 /// <summary>The run on the real track: acceleration to the top speed, its clamp, the run sound's pitch and the brakes.</summary>
 public class MovementTests
 {
-    static (HeroGame game, ScriptedTrack track) Level()
+    static (TestGame game, ScriptedTrack track) Level()
     {
-        var game = new HeroGame(busyTrack: false);
+        var game = new TestGame(track: TestTrack.AsShipped);
         var track = new ScriptedTrack(game);
         track.Play(GameModeType.LEVEL);
         return (game, track);

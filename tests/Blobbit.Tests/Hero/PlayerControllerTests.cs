@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using System.Numerics;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.EventsSystem;
@@ -11,9 +12,9 @@ namespace Blobbit.Tests.Hero;
 /// <summary>The hero controller's part of the map cycle: the finish, the continue, the map's start and exit, the kick.</summary>
 public class PlayerControllerTests
 {
-    static (HeroGame game, ScriptedTrack track) Endless()
+    static (TestGame game, ScriptedTrack track) Endless()
     {
-        var game = new HeroGame(busyTrack: false);
+        var game = new TestGame(track: TestTrack.AsShipped);
         var track = new ScriptedTrack(game);
         track.Play(GameModeType.INFINITY);
         return (game, track);
@@ -155,7 +156,7 @@ public class PlayerControllerTests
         var (game, _) = Endless();
         using var g = game;
         var kicks = new KickBallRecorder();
-        HeroGame.Bus.Subscribe(kicks);
+        TestGame.Bus.Subscribe(kicks);
         var kick = Animator.StringToHash("Kick");
 
         game.Publish(new OnKickButtonEventArgs(null));
@@ -165,7 +166,7 @@ public class PlayerControllerTests
         Assert.True(game.Rig.Animator.IsTriggerSet(kick));
         game.Player.KickBall();
 
-        HeroGame.Bus.Unsubscribe(kicks);
+        TestGame.Bus.Unsubscribe(kicks);
         var record = Assert.Single(kicks.Records);
         Assert.Null(record.TargetBlock);
     }
@@ -177,10 +178,10 @@ public class PlayerControllerTests
         using var g = game;
         var deaths = new List<OnPlayerDeathEventArgs>();
         var recorder = new DeathRecorder(deaths);
-        HeroGame.Bus.Subscribe(recorder);
+        TestGame.Bus.Subscribe(recorder);
         game.Attack.TakeDamageFromBoss(game.Attack.HitPoints);
         game.Attack.TakeDamageFromBoss(1); // a blow at 0 raises the death again; the hero is already dead
-        HeroGame.Bus.Unsubscribe(recorder);
+        TestGame.Bus.Unsubscribe(recorder);
 
         Assert.False(Assert.Single(deaths).BossDeath);
         Assert.Equal(PlayerStateType.DEATH, game.State);

@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using System.Numerics;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.DetectionSystem;
@@ -13,9 +14,9 @@ namespace Blobbit.Tests.Hero;
 /// </summary>
 sealed class ScriptedTrack
 {
-    readonly HeroGame game;
+    readonly TestGame game;
 
-    public ScriptedTrack(HeroGame game)
+    public ScriptedTrack(TestGame game)
     {
         this.game = game;
         game.World.Slimes.overrideSpawnChancePerBlock = true;
@@ -31,7 +32,7 @@ sealed class ScriptedTrack
     /// <summary>Plays the mode and takes off the track the one slime every map places first whatever the chance.</summary>
     public void Play(GameModeType mode, int level = 1)
     {
-        game.Play(mode, level);
+        game.StartPlay(mode, level);
         game.RunUntil(() => game.World.Slimes.GetNextEnemy() != null, 600, "the map's first slime");
         ClearSlimes();
     }

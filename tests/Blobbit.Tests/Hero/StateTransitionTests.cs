@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using System.Numerics;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.SpawnSystem;
@@ -15,8 +16,8 @@ namespace Blobbit.Tests.Hero;
 /// </summary>
 public class StateTransitionTests
 {
-    sealed record Row(Action<HeroGame, ScriptedTrack> Drive, PlayerStateType[] Expected, PlayerStateType Final,
-        Action<HeroGame>? Check = null);
+    sealed record Row(Action<TestGame, ScriptedTrack> Drive, PlayerStateType[] Expected, PlayerStateType Final,
+        Action<TestGame>? Check = null);
 
     static readonly Dictionary<string, Row> Rows = new()
     {
@@ -117,7 +118,7 @@ public class StateTransitionTests
     public static TheoryData<string> Names => [.. Rows.Keys];
 
     /// <summary>Within reach: the button seen up for a frame, then pressed.</summary>
-    static void Press(HeroGame game)
+    static void Press(TestGame game)
     {
         game.Controls.HoldAttack(false);
         game.Host.Step(1);
@@ -130,7 +131,7 @@ public class StateTransitionTests
     public void Transition(string row)
     {
         var r = Rows[row];
-        using var game = new HeroGame(busyTrack: false);
+        using var game = new TestGame(track: TestTrack.AsShipped);
         var track = new ScriptedTrack(game);
         track.Play(GameModeType.INFINITY);
         if (r.Expected[0] == IDLE) Assert.Equal([IDLE, RUN], game.States.Take(2));

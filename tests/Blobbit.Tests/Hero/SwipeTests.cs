@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.SpawnSystem;
 using com.Quarnel.Blobbit.UnitControllers;
@@ -9,9 +10,9 @@ namespace Blobbit.Tests.Hero;
 /// <summary>Obstacles and splits met on the real track: the swipes they ask for, and what missing them costs.</summary>
 public class SwipeTests
 {
-    static (HeroGame game, ScriptedTrack track) Endless()
+    static (TestGame game, ScriptedTrack track) Endless()
     {
-        var game = new HeroGame(busyTrack: false);
+        var game = new TestGame(track: TestTrack.AsShipped);
         var track = new ScriptedTrack(game);
         track.Play(GameModeType.INFINITY);
         return (game, track);

@@ -66,21 +66,19 @@ public sealed class LocalSaveTests : IDisposable
         if (kind == "folder") Directory.CreateDirectory(path);
         else if (kind == "named pipe") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
         else File.WriteAllBytes(path, [.. Record(40, 9000, 600), .. new byte[FileReader.MaxBytes]]);
-        var errors = new List<string>();
-        Log.MessageHandler listener = (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
-        Log.AddListener(listener);
-        try
+        using (var log = new LogCapture())
         {
             Assert.Null(serializer.LoadSaveFromFile(path));
+            var errors = log.Of(LogType.Error);
             Assert.Equal("Failed to Load Save File!", errors[0]);
             Assert.Contains(path, errors[1]);
-            errors.Clear();
+            log.Clear();
 
             serializer.SaveSaveEntryToFile(new SaveEntry(1, 10, 5, 0, ""), path);
+            errors = log.Of(LogType.Error);
             Assert.Equal("Failed to Save Entry to File!", errors[0]);
             Assert.Contains("left untouched", errors[1]);
         }
-        finally { Log.RemoveListener(listener); }
 
         Assert.Equal(["main.save"], Directory.EnumerateFileSystemEntries(data.Path).Select(Path.GetFileName));
         if (kind == "folder") Assert.True(Directory.Exists(path));

@@ -56,7 +56,7 @@ public sealed class ResultFlowTests : IDisposable
         Assert.False(Result.IsFailedTimerRunning); // the advert is up: the offer no longer runs out
         Assert.False(Master.CanResurrect);
         game.Ads.FinishRewarded(rewarded: true);
-        Assert.Equal("Resurrect", game.Records.Names[^1]);
+        Assert.Equal("Resurrect", game.Records.MapCycle[^1]);
         game.Host.Step(60);
         Assert.False(Shown(Result.parent));
         Assert.True(Shown(game.World.Hud.Parent));
@@ -83,7 +83,7 @@ public sealed class ResultFlowTests : IDisposable
         Assert.True(Shown(Result.failedBg) && Shown(Result.infinityFailedBg));
         Assert.False(Shown(Result.resurrectBg));
         Assert.Equal("40", Result.scoreText.Text);
-        Assert.DoesNotContain("Resurrect", game.Records.Names);
+        Assert.DoesNotContain("Resurrect", game.Records.MapCycle);
         game.Host.Step(400); // no countdown is left to bring anything back
         Assert.True(Shown(Result.failedBg));
     }
@@ -125,7 +125,7 @@ public sealed class ResultFlowTests : IDisposable
         Assert.Equal(3, start.Level);
         Assert.NotSame(firstMap, start.MapInfo);
         Assert.Equal(["MapStart", "StartPlay", "LastLength", "FinishState", "BossDeath", "Save", "MapExit", "MapStart"],
-            game.Records.Names);
+            game.Records.MapCycle);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public sealed class ResultFlowTests : IDisposable
         Assert.False(Shown(Result.parent));
         Assert.False(Shown(game.World.Curtain.LoadingScreenParent));
         Assert.Equal(1, game.Records.Count("MapStart"));
-        Assert.Equal(["PlayerDeath", "Save", "Save", "MapExit"], game.Records.Names.Skip(2));
+        Assert.Equal(["PlayerDeath", "Save", "Save", "MapExit"], game.Records.MapCycle.Skip(2));
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public sealed class ResultFlowTests : IDisposable
         Assert.True(game.Ads.BannerHides >= 1);
 
         game.Host.Step(300);
-        Assert.DoesNotContain("StartPlay", game.Records.Names);
+        Assert.DoesNotContain("StartPlay", game.Records.MapCycle);
         game.TapShownSlide();
         Assert.Equal(1f, Time.TimeScale);
         game.RunUntil("StartPlay", 120);
@@ -217,7 +217,7 @@ public sealed class ResultFlowTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Shown(game.World.Hud.Parent));
         Assert.False(slides.parent.ActiveInHierarchy);
-        Assert.DoesNotContain("PlayerDeath", game.Records.Names);
+        Assert.DoesNotContain("PlayerDeath", game.Records.MapCycle);
         Assert.Empty(game.Problems);
     }
 

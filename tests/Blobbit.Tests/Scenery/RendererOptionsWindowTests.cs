@@ -10,7 +10,7 @@ public sealed class RendererOptionsWindowTests : IDisposable
     static readonly Color Backdrop = new(0.1f, 0.1f, 0.12f);
     static readonly Color Magenta = new(1f, 0f, 1f);
     readonly string folder = Directory.CreateTempSubdirectory("renderer-options-").FullName;
-    readonly List<string> problems = [];
+    readonly LogCapture log = new();
     RaylibBackend? backend;
     GameLoop? loop;
     Scene scene = new("options");
@@ -19,17 +19,11 @@ public sealed class RendererOptionsWindowTests : IDisposable
     public RendererOptionsWindowTests()
     {
         EngineState.Reset();
-        Log.AddListener(OnLog);
-    }
-
-    void OnLog(string message, string trace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception or LogType.Assert) problems.Add(message);
     }
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        log.Dispose();
         scene.Unload();
         backend?.Dispose();
         RenderSettings.Reset();
@@ -116,7 +110,7 @@ public sealed class RendererOptionsWindowTests : IDisposable
             Assert.True(Vector2.Distance(unmoved, new Vector2(flatSeen.MeanX, flatSeen.MeanY)) < 4f,
                 $"an unbent material should stay at {unmoved}, drawn at ({flatSeen.MeanX}, {flatSeen.MeanY})");
         }
-        Assert.Empty(problems);
+        Assert.Empty(log.Problems);
     }
 
     [WindowFact]
@@ -158,7 +152,7 @@ public sealed class RendererOptionsWindowTests : IDisposable
         byte r = (byte)MathF.Round(unlitColor.r * 255f), g = (byte)MathF.Round(unlitColor.g * 255f), b = (byte)MathF.Round(unlitColor.b * 255f);
         int exact = indicator.Find(p => Math.Abs(p.R - r) <= 2 && Math.Abs(p.G - g) <= 2 && Math.Abs(p.B - b) <= 2).Count;
         Assert.True(exact > 1500, $"only {exact} pixels in the unlit colour");
-        Assert.Empty(problems);
+        Assert.Empty(log.Problems);
     }
 
     [WindowFact]
@@ -184,6 +178,6 @@ public sealed class RendererOptionsWindowTests : IDisposable
         Assert.True(backend.Renderer.InstancedDrawCalls >= 1);
         burst.Stop();
         Assert.Equal(0, Shot("stopped").Find(Green).Count);
-        Assert.Empty(problems);
+        Assert.Empty(log.Problems);
     }
 }

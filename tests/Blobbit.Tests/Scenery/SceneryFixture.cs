@@ -13,21 +13,17 @@ public sealed class SceneryFixture : IDisposable
 {
     public readonly Scene Scene = new("scenery");
     public readonly EventAggregator Bus = new();
-    public readonly List<string> Errors = [];
-    public readonly List<string> Messages = [];
+    readonly LogCapture log = new();
+    /// <summary>Errors and exceptions logged since the fixture was made.</summary>
+    public List<string> Errors => log.Errors;
+    /// <summary>Everything else logged since the fixture was made.</summary>
+    public List<string> Messages => log.Of(LogType.Log, LogType.Warning, LogType.Assert);
     public HeadlessHost Host { get; private set; } = null!;
 
     public SceneryFixture()
     {
         GameSession.ResetState(seed: 3);
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), Bus);
-        Log.AddListener(OnLog);
-    }
-
-    void OnLog(string message, string trace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception) Errors.Add(message);
-        else Messages.Add(message);
     }
 
     public float Step => Host.Backend.Step;
@@ -74,7 +70,7 @@ public sealed class SceneryFixture : IDisposable
     {
         // Unloading disables everything, so static hooks (the bend manager's render callbacks) do not outlive the test.
         Scene.Unload();
-        Log.RemoveListener(OnLog);
+        log.Dispose();
         ShaderGlobals.Reset();
         RenderSettings.Reset();
     }

@@ -8,31 +8,27 @@ namespace Blobbit.Tests.Scenery;
 /// </summary>
 sealed class ViewerSession : IDisposable
 {
+    readonly LogCapture log = new();
+
     public ViewerSession(string prefix)
     {
         string? wanted = Environment.GetEnvironmentVariable("BLOBBIT_VIEWER_DIR");
         Keep = !string.IsNullOrEmpty(wanted);
         Folder = Keep ? Directory.CreateDirectory(wanted!).FullName : Directory.CreateTempSubdirectory(prefix).FullName;
         EngineState.Reset();
-        Log.AddListener(OnLog);
     }
 
     public string Folder { get; }
     public bool Keep { get; }
 
     /// <summary>Errors, exceptions and failed asserts logged during the session.</summary>
-    public List<string> Problems { get; } = [];
+    public List<string> Problems => log.Problems;
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 
-    void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception or LogType.Assert) lock (Problems) Problems.Add(message);
-    }
-
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        log.Dispose();
         EngineState.Reset(); // a paused test must not leave the next one paused
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight, 0);
         if (!Keep) Directory.Delete(Folder, recursive: true);

@@ -242,20 +242,11 @@ public class SlimeSpawnerTests
     [Fact]
     public void Map_start_and_start_of_play_log_their_lines()
     {
-        var lines = new List<string>();
-        void Listen(string message, string trace, LogType type) => lines.Add(message);
         using var f = Fixture();
-        Log.AddListener(Listen);
-        try
-        {
-            f.StartMap();
-            f.StartPlay();
-        }
-        finally
-        {
-            Log.RemoveListener(Listen);
-        }
-        Assert.Equal(["Start MAP on enemny spawner!", "start spawn!"], lines);
+        using var log = new LogCapture();
+        f.StartMap();
+        f.StartPlay();
+        Assert.Equal(["Start MAP on enemny spawner!", "start spawn!"], log.Messages);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Reflection;
+using Blobbit.Tests.Track;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.DetectionSystem;
 using com.Quarnel.Blobbit.EventsSystem;
@@ -58,7 +58,9 @@ sealed class SpawnerFixture : IDisposable
     public readonly List<EnemyController?> NextEnemies = [];
     public readonly List<(int index, Vector3 position, long totalIndex)> Replacements = [];
     public readonly List<(int slot, Vector3 position, long totalIndex, bool gap)> Moves = [];
-    public readonly List<string> Errors = [];
+    readonly LogCapture log = new();
+    /// <summary>Errors and exceptions logged since the fixture was made.</summary>
+    public List<string> Errors => log.Errors;
     public readonly MapInfo MapInfo = new();
     public readonly Transform Hero;
     public readonly SideBlockSpawner[] Sides;
@@ -75,10 +77,7 @@ sealed class SpawnerFixture : IDisposable
         options ??= new Options();
         realTrack = options.RealTrack;
         GameSession.ResetState(seed);
-        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
-        TestSave.Register();
-        ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
-        Log.AddListener(OnLog);
+        TrackParts.RegisterServices();
 
         ColorA = NewColor(ColorType.RED, "red");
         ColorB = NewColor(ColorType.BLUE1, "blue");
@@ -87,11 +86,7 @@ sealed class SpawnerFixture : IDisposable
         ObstacleParent = Scene.CreateObject("Obstacles").Transform;
         PickableParent = Scene.CreateObject("Pickables").Transform;
 
-        // Posed like the game's camera: 8 up, 8 behind the hero, looking down along +X.
-        var cameraObject = Scene.CreateObject("Gameplay Camera");
-        cameraObject.Transform.Position = new Vector3(-8f, 8f, 0f);
-        cameraObject.Transform.Rotation = Rotation.Euler(40f, 90f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = TrackParts.GameplayCamera(Scene);
         Hero = Scene.CreateObject("Hero").Transform;
         var spawns = Scene.CreateObject("Spawns");
         var sideParent = Scene.CreateObject("Side Blocks").Transform;
@@ -100,7 +95,7 @@ sealed class SpawnerFixture : IDisposable
         MapInfo.baseBlock = BlockTemplate("ground", cube);
         MapInfo.laneEndBlock = SplitTemplate("lane end", cube);
         MapInfo.laneStartBlock = SplitTemplate("lane start", cube);
-        MapInfo.sideBlocks = [SideBlockTemplate(cube, options.PickablePoints)];
+        MapInfo.sideBlocks = [TrackParts.SideBlockTemplate(Scene, "side block", cube, SideBlockSize * BlockLength, options.PickablePoints)];
 
         Manager = Scene.CreateObject("Game Manager");
         if (realTrack) Manager.AddComponent<MasterGameManager>().progressionConfig = new ProgressionConfig();
@@ -164,13 +159,8 @@ sealed class SpawnerFixture : IDisposable
         Map.OnGroundBlockMoved += (i, p, t, g) => Moves.Add((i, p, t, g));
     }
 
-    void OnLog(string message, string trace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception) Errors.Add(message);
-    }
-
     /// <summary>Stops listening to the log; call at the end of every test.</summary>
-    public void Dispose() => Log.RemoveListener(OnLog);
+    public void Dispose() => log.Dispose();
 
     // ---- templates ----
 
@@ -189,29 +179,8 @@ sealed class SpawnerFixture : IDisposable
         return t;
     }
 
-    SceneObject SideBlockTemplate(Mesh mesh, int points)
-    {
-        var t = Scene.CreateTemplate("side block");
-        var side = t.AddComponent<SideBlock>();
-        AddRenderer(t, mesh, new Vector3(SideBlockSize * BlockLength, 1f, 1f));
-        if (points > 0)
-        {
-            var parent = Scene.CreateChild(t, "pickable points");
-            for (int i = 0; i < points; i++) Scene.CreateChild(parent, "point " + i).Transform.LocalPosition = new Vector3(i, 1f, 0f);
-            side.pickableSpawnPointsParent = parent.Transform;
-        }
-        return t;
-    }
-
-    MeshRenderer AddRenderer(SceneObject owner, Mesh mesh, Vector3 scale)
-    {
-        var o = Scene.CreateChild(owner, owner.Name + " mesh");
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = new Material(owner.Name);
-        return r;
-    }
+    MeshRenderer AddRenderer(SceneObject owner, Mesh mesh, Vector3 scale) =>
+        TrackParts.AddRenderer(Scene, owner, mesh, new Material(owner.Name), scale);
 
     ColorData NewColor(ColorType type, string name) => new(type, Color.white,
         new Material(name + " slime"), new Material(name + " area"), new Material(name + " rock"),
@@ -311,16 +280,9 @@ sealed class SpawnerFixture : IDisposable
         return all;
     }
 
-    public void SplitHappened() => Delegate<SplitHappened>(Map, nameof(MapSpawner.OnSplitHappened))?.Invoke(0, PositionOf(StepIndex));
-    public void SplitFinished() => Delegate<SplitFinished>(Map, nameof(MapSpawner.OnSplitFinished))?.Invoke();
+    public void SplitHappened() => Map.RaiseSplitHappened(0, PositionOf(StepIndex));
+    public void SplitFinished() => Map.RaiseSplitFinished();
     public void ResurrectedAfterSplit() => Map.OnPlayerResurrectedAfterSplit?.Invoke();
-
-    static T? Delegate<T>(object owner, string name) where T : Delegate
-    {
-        var field = owner.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException($"{owner.GetType().Name} has no delegate field '{name}' to raise.");
-        return (T?)field.GetValue(owner);
-    }
 
     // ---- what is on the track ----
 
@@ -355,20 +317,13 @@ sealed class SpawnerFixture : IDisposable
     public int ActiveObstacles => ActiveUnder<Obstacle>(ObstacleParent).Count;
     public int ActivePickables => ActiveUnder<Pickable>(PickableParent).Count;
 
-    /// <summary>Sets a run-time field of the tutorial manager by its name, as its own timers would.</summary>
+    /// <summary>Sets the tutorial manager's run-time state, as its own timers would.</summary>
     public void SetTutorial(bool active, TutorialType type, int index)
     {
         var tm = Tutorial ?? throw new InvalidOperationException("Build the fixture with a tutorial manager.");
-        SetField(tm, "isActive", active);
-        SetField(tm, "currentTutorialType", type);
-        SetField(tm, "currentTutorialIndex", index);
-    }
-
-    static void SetField(object target, string name, object value)
-    {
-        var field = target.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException($"{target.GetType().Name} has no field '{name}'.");
-        field.SetValue(target, value);
+        tm.isActive = active;
+        tm.currentTutorialType = type;
+        tm.currentTutorialIndex = index;
     }
 
     /// <summary>Forces every slime to template <paramref name="size"/> outside the tutorial.</summary>

@@ -71,11 +71,12 @@ public class InteractionAreaQueueTests
         queue.Register(Area(MapBlockFlagType.ENEMY, 20f));
         queue.Register(Area(MapBlockFlagType.SPLIT_START, 30f));
         queue.Register(Area(MapBlockFlagType.SPLIT_END, 40f));
-        var lines = new List<string>();
-        Log.MessageHandler listener = (m, _, _) => lines.Add(m);
-        Log.AddListener(listener);
-        try { queue.ClearQueueKeepSplitsAfterPosX(posX); }
-        finally { Log.RemoveListener(listener); }
+        List<string> lines;
+        using (var log = new LogCapture())
+        {
+            queue.ClearQueueKeepSplitsAfterPosX(posX);
+            lines = log.Messages;
+        }
 
         var kept = Drain(queue);
         Assert.All(kept, k => Assert.Equal(MapBlockFlagType.SPLIT_START, k.Type));

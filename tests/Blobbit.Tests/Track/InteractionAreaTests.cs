@@ -120,13 +120,12 @@ public class InteractionAreaTests
     [Fact]
     public void Registering_at_once_skips_the_wait()
     {
-        var lines = new List<string>();
-        Log.MessageHandler listener = (m, _, _) => lines.Add(m);
         var piece = Spawn(3f);
-        Log.AddListener(listener);
-        try { piece.GetComponent<InteractionArea>()!.RegisterArea(); }
-        finally { Log.RemoveListener(listener); }
-        Assert.Equal(["HERE"], lines);
+        using (var log = new LogCapture())
+        {
+            piece.GetComponent<InteractionArea>()!.RegisterArea();
+            Assert.Equal(["HERE"], log.Messages);
+        }
         Assert.Single(Queued());
 
         var split = scene.CreateTemplate("Split");

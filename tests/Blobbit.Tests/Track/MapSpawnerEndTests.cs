@@ -151,7 +151,7 @@ public class MapSpawnerEndTests
         Assert.Equal(24, f.VBC);
 
         // The tutorial raises its part end through the event the track subscribed to on its first frame.
-        TrackFixture.Field<Action<int>>(f.Tutorial, "OnTutorialPartFinished")(0);
+        f.Tutorial.RaisePartFinished(0);
         for (frame = 1; frame <= expectedFrame + 30; frame++) f.Advance(blocksPerFrame * TrackFixture.BlockLength);
 
         Assert.Equal(1, reached);

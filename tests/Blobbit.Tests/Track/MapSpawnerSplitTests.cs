@@ -158,7 +158,7 @@ public class MapSpawnerSplitTests
         var uses = new List<(SplitBlock Block, SwipeDirection Direction)>();
         f.Spawner.OnSplitFinished += () =>
         {
-            var laneEnd = TrackFixture.Field<SplitBlock>(f.Spawner, "laneEndBlock");
+            var laneEnd = f.Spawner.laneEndBlock!;
             var expected = laneEnd.SplitDirection == SwipeDirection.LEFT
                 ? TrackFixture.ArrowTemplateRotation * Rotation.AngleAxis(180f, Vector3.UnitY)
                 : TrackFixture.ArrowTemplateRotation;
@@ -212,6 +212,6 @@ public class MapSpawnerSplitTests
     static List<InteractionAreaInfo> Areas(TrackFixture f)
     {
         // The service offers no enumeration of its own.
-        return [.. TrackFixture.Field<Queue<InteractionAreaInfo>>(f.Queue, "queue")];
+        return [.. f.Queue.queue];
     }
 }

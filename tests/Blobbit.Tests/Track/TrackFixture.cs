@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.DetectionSystem;
 using com.Quarnel.Blobbit.EventsSystem;
@@ -52,29 +51,20 @@ sealed class TrackFixture : IDisposable
     public readonly SceneObject GroundTemplate, LaneEndTemplate, LaneStartTemplate, SideTemplate, ObstacleTemplate;
     public readonly Material SplitMaterial = new("split");
     public readonly List<BlockMove> Moves = [];
-    public readonly List<string> Errors = [];
+    readonly LogCapture log = new();
 
-    readonly Log.MessageHandler errorListener;
+    /// <summary>Errors and exceptions logged since the fixture was made.</summary>
+    public List<string> Errors => log.Errors;
 
     public TrackFixture(Action<MapSpawner>? configure = null, float cameraPitch = 40f, float cameraX = -8f, float heroX = 0f,
         int sideBlockLength = 4, bool startPlay = true)
     {
         GameSession.ResetState(seed: 1); // side blocks are drawn from their pool at random
-        errorListener = (message, _, type) =>
-        {
-            if (type is LogType.Error or LogType.Exception) Errors.Add(message);
-        };
-        Log.AddListener(errorListener);
 
         Scene = new Scene("track");
-        ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
-        TestSave.Register();
-        ServiceProvider.AddOrReplaceService(typeof(IInteractionAreaQueueService), new InteractionAreaQueueService());
+        TrackParts.RegisterServices();
 
-        var cameraObject = Scene.CreateObject("Gameplay Camera");
-        cameraObject.Transform.Position = new Vector3(cameraX, 8f, 0f);
-        cameraObject.Transform.Rotation = Rotation.Euler(cameraPitch, 90f, 0f);
-        Camera = cameraObject.AddComponent<Camera>();
+        Camera = TrackParts.GameplayCamera(Scene, cameraPitch, cameraX);
         Camera.FieldOfView = 60f;
 
         Hero = Scene.CreateObject("Hero").Transform;
@@ -194,15 +184,7 @@ sealed class TrackFixture : IDisposable
         return r;
     }
 
-    public void Dispose() => Log.RemoveListener(errorListener);
-
-    /// <summary>A private field of a component, for checks the public surface does not expose.</summary>
-    public static T Field<T>(object owner, string name)
-    {
-        var f = owner.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
-            ?? throw new MissingFieldException(owner.GetType().Name, name);
-        return (T)f.GetValue(owner)!;
-    }
+    public void Dispose() => log.Dispose();
 
     static ProgressionConfig Progression() => new()
     {
@@ -230,15 +212,8 @@ sealed class TrackFixture : IDisposable
         oneHPLevelsIncrementPerSegment = 2,
     };
 
-    MeshRenderer AddRenderer(SceneObject owner, Mesh mesh, Material material, Vector3 scale)
-    {
-        var o = Scene.CreateChild(owner, owner.Name + " Mesh");
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r;
-    }
+    MeshRenderer AddRenderer(SceneObject owner, Mesh mesh, Material material, Vector3 scale) =>
+        TrackParts.AddRenderer(Scene, owner, mesh, material, scale);
 
     SceneObject SplitTemplate(string name, Mesh mesh, MapBlockFlagType kind, bool withArrow)
     {
@@ -265,18 +240,6 @@ sealed class TrackFixture : IDisposable
         return t;
     }
 
-    public SceneObject SideBlockTemplate(string name, Mesh mesh, float length, int pickablePoints)
-    {
-        var t = Scene.CreateTemplate(name);
-        var side = t.AddComponent<SideBlock>();
-        AddRenderer(t, mesh, new Material("side"), new Vector3(length, 1f, 1f));
-        if (pickablePoints > 0)
-        {
-            var points = Scene.CreateChild(t, "Pickable Points");
-            for (int i = 0; i < pickablePoints; i++)
-                Scene.CreateChild(points, "Point " + i).Transform.LocalPosition = new Vector3(i, 1f, 0f);
-            side.pickableSpawnPointsParent = points.Transform;
-        }
-        return t;
-    }
+    public SceneObject SideBlockTemplate(string name, Mesh mesh, float length, int pickablePoints) =>
+        TrackParts.SideBlockTemplate(Scene, name, mesh, length, pickablePoints);
 }

@@ -171,7 +171,7 @@ public class AddFeedbacksOnButtonClickTests : IDisposable
     public void Without_a_button_it_logs_and_stays_inert()
     {
         var loose = stage.Box("loose", 600, 600, 10, 10).SceneObject;
-        using var log = new LogLines();
+        using var log = new LogCapture();
         loose.AddComponent<AddFeedbacksOnButtonClick>();
         stage.Begin();
         Assert.Contains("No Button FOund!", log.Of(LogType.Log));

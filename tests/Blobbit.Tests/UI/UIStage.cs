@@ -57,19 +57,5 @@ public sealed class UIStage : IDisposable
     }
 }
 
-/// <summary>Collects log lines while alive.</summary>
-public sealed class LogLines : IDisposable
-{
-    readonly List<(string Message, LogType Type)> lines = [];
-
-    public LogLines() => Log.AddListener(OnMessage);
-
-    public IEnumerable<string> Of(LogType type) => lines.Where(l => l.Type == type).Select(l => l.Message);
-
-    void OnMessage(string message, string stackTrace, LogType type) => lines.Add((message, type));
-
-    public void Dispose() => Log.RemoveListener(OnMessage);
-}
-
 /// <summary>A component to host routines in tests.</summary>
 public sealed class RoutineHost : Component;

@@ -179,16 +179,10 @@ public sealed class UtilsTests : IDisposable
         Assert.True(created.SceneObject.SurvivesSceneChanges);
         Assert.Same(created, Manager.Instance);
 
-        var warnings = new List<string>();
-        Log.MessageHandler l = (m, _, t) => { if (t == LogType.Warning) warnings.Add(m); };
-        Log.AddListener(l);
-        try
-        {
-            host.Quit();
-            Assert.Null(Manager.Instance);
-        }
-        finally { Log.RemoveListener(l); }
-        Assert.Equal("[Singleton] Instance '" + typeof(Manager).FullName + "' already destroyed. Returning null.", Assert.Single(warnings));
+        using var log = new LogCapture();
+        host.Quit();
+        Assert.Null(Manager.Instance);
+        Assert.Equal("[Singleton] Instance '" + typeof(Manager).FullName + "' already destroyed. Returning null.", Assert.Single(log.Warnings));
     }
 
     [Fact]

@@ -70,13 +70,12 @@ public class AnimatorCallbackTests
         idle.AddTransition(act).AtExitTime(0.5f);
         idle.AddBehaviour<ThrowingBehaviour>();
         var rig = new AnimatorRig(c);
-        var errors = new List<string>();
-        void OnLog(string m, string s, LogType t) { if (t == LogType.Exception) errors.Add(m); }
-        Log.AddListener(OnLog);
-        try { rig.Advance(0.25f, 2); }
-        finally { Log.RemoveListener(OnLog); }
+        using (var log = new LogCapture())
+        {
+            rig.Advance(0.25f, 2);
+            Assert.Equal(4, log.Of(LogType.Exception).Count); // enter, two updates, exit
+        }
         Assert.Equal("Act", rig.State());
-        Assert.Equal(4, errors.Count); // enter, two updates, exit
     }
 
     [Fact]
@@ -125,13 +124,10 @@ public class AnimatorCallbackTests
     {
         var clip = new AnimationClip("spin", 0.5f, isLooping: true).AddEvent(0.5f, "Nobody").AddEvent(0.25f, "Throws");
         var rig = WithClip(clip, out _);
-        var logged = new List<(string, LogType)>();
-        void OnLog(string m, string s, LogType t) => logged.Add((m, t));
-        Log.AddListener(OnLog);
-        try { rig.Advance(0.25f, 8); }
-        finally { Log.RemoveListener(OnLog); }
-        Assert.Single(logged, x => x.Item2 == LogType.Warning && x.Item1.Contains("\"Nobody\"", StringComparison.Ordinal));
-        Assert.Equal(4, logged.Count(x => x.Item2 == LogType.Exception && x.Item1.Contains("receiver failed", StringComparison.Ordinal)));
+        using var log = new LogCapture();
+        rig.Advance(0.25f, 8);
+        Assert.Single(log.Warnings, m => m.Contains("\"Nobody\"", StringComparison.Ordinal));
+        Assert.Equal(4, log.Of(LogType.Exception).Count(m => m.Contains("receiver failed", StringComparison.Ordinal)));
     }
 
     [Fact]

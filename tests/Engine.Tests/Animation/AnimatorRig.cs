@@ -23,7 +23,9 @@ public sealed class EventReceiver : Component
     public readonly List<string> Calls = [];
     public void Hit() => Calls.Add("Hit@" + Time.FrameCount);
     public void Step() => Calls.Add("Step");
+#pragma warning disable IDE0051 // called only by name, by an animation event: events reach private methods too
     void Hidden() => Calls.Add("Hidden");
+#pragma warning restore IDE0051
     public void Throws() => throw new InvalidOperationException("receiver failed");
 }
 
@@ -32,7 +34,9 @@ public sealed class AnimatorRig
 {
     public readonly Scene Scene = new("animator");
     public readonly List<string> Trace = [];
-    public readonly List<string> Warnings = [];
+    LogCapture? warnings;
+    /// <summary>Warnings logged between <see cref="CollectWarnings"/> and <see cref="StopCollecting"/>.</summary>
+    public List<string> Warnings => warnings?.Warnings ?? [];
     public readonly SceneObject Object;
     public readonly Animator Animator;
 
@@ -59,13 +63,8 @@ public sealed class AnimatorRig
         return "?";
     }
 
-    public void CollectWarnings() => Log.AddListener(OnLog);
-    public void StopCollecting() => Log.RemoveListener(OnLog);
-
-    void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (type == LogType.Warning) Warnings.Add(message);
-    }
+    public void CollectWarnings() => warnings = new LogCapture();
+    public void StopCollecting() => warnings?.Dispose();
 
     /// <summary>Idle (1 s loop) and Act (1 s, once) on one layer, with a float, an int, a bool and a trigger.</summary>
     public static AnimatorController TwoStates(out AnimatorState idle, out AnimatorState act, bool actLoops = false)

@@ -104,16 +104,11 @@ public class OutputTests
     [Fact]
     public void Without_a_sound_output_the_device_is_not_opened_and_only_the_log_says_so()
     {
-        var log = new List<(string Message, LogType Type)>();
-        Log.MessageHandler listener = (m, _, t) => log.Add((m, t));
-        Log.AddListener(listener);
-        try
-        {
-            using var output = AudioDevice.OpenOutput(mayOpenDevice: true, soundOutputPresent: () => false);
+        using var log = new LogCapture();
+        using (var output = AudioDevice.OpenOutput(mayOpenDevice: true, soundOutputPresent: () => false))
             Assert.IsType<NullAudioOutput>(output);
-        }
-        finally { Log.RemoveListener(listener); }
-        Assert.Equal(("No sound server or sound card was found; the game runs silent.", LogType.Log), Assert.Single(log));
+        Assert.Equal(("No sound server or sound card was found; the game runs silent.", LogType.Log),
+            Assert.Single(log.Records.Select(r => (r.Message, r.Type))));
     }
 
     [Fact]

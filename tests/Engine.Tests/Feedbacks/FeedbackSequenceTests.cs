@@ -178,7 +178,7 @@ public class FeedbackSequenceTests : IDisposable
         bool after = false;
         sequence.Add(new CallbackStep { Callback = () => throw new InvalidOperationException("bad step") });
         sequence.Add(new CallbackStep { Callback = () => after = true });
-        using var log = new LogLines();
+        using var log = new LogCapture();
         ui.Begin();
         sequence.Play();
         Assert.True(after);
@@ -209,7 +209,7 @@ public class FeedbackSequenceTests : IDisposable
         sequence.Add(new CallbackStep { Callback = () => ran = true });
         ui.Begin();
         sequence.SceneObject.SetActive(false);
-        using var log = new LogLines();
+        using var log = new LogCapture();
         sequence.Play();
         Assert.False(ran);
         Assert.False(sequence.IsPlaying);

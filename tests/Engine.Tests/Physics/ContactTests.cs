@@ -205,18 +205,9 @@ public class ContactTests
         var sensor = stage.Sphere("sensor", Vector3.Zero, 0.5f);
         sensor.IsTrigger = true;
         PhysicsStage.Body(sensor, kinematic: true);
-        var errors = new List<string>();
-        Log.MessageHandler listener = (message, _, type) => { if (type == LogType.Exception) errors.Add(message); };
-        Log.AddListener(listener);
-        try
-        {
-            stage.Begin().Step();
-        }
-        finally
-        {
-            Log.RemoveListener(listener);
-        }
-        Assert.Single(errors);
+        using var log = new LogCapture();
+        stage.Begin().Step();
+        Assert.Single(log.Of(LogType.Exception));
         Assert.Equal(["TriggerEnter sensor"], calls.Calls);
     }
 

@@ -4,7 +4,7 @@ namespace Engine.Tests.Platform;
 
 public sealed class AtomicFileTests : IDisposable
 {
-    readonly TempFolder dir = new();
+    readonly TempDataFolder dir = new();
     readonly LogCapture log = new();
 
     public void Dispose()

@@ -4,7 +4,7 @@ namespace Engine.Tests.Platform;
 
 public sealed class DataFolderTests : IDisposable
 {
-    readonly TempFolder dir = new();
+    readonly TempDataFolder dir = new();
 
     public void Dispose() => dir.Dispose();
 

@@ -5,7 +5,7 @@ namespace Engine.Tests.Platform;
 
 public sealed class FileReaderTests : IDisposable
 {
-    readonly TempFolder dir = new();
+    readonly TempDataFolder dir = new();
 
     public void Dispose() => dir.Dispose();
 

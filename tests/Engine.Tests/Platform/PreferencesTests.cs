@@ -5,7 +5,7 @@ namespace Engine.Tests.Platform;
 
 public sealed class PreferencesTests : IDisposable
 {
-    readonly TempFolder dir = new();
+    readonly TempDataFolder dir = new();
     readonly LogCapture log = new();
     readonly string path;
 

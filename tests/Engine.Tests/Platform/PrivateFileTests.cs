@@ -6,7 +6,7 @@ namespace Engine.Tests.Platform;
 public sealed class PrivateFileTests : IDisposable
 {
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-    readonly TempFolder dir = new();
+    readonly TempDataFolder dir = new();
 
     public void Dispose() => dir.Dispose();
 

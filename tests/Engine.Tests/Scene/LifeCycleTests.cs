@@ -174,19 +174,14 @@ public class LifeCycleTests
     [Fact]
     public void An_exception_in_a_component_is_logged_and_the_frame_goes_on()
     {
-        var errors = new List<string>();
-        Log.MessageHandler listener = (m, trace, type) => { if (type == LogType.Exception) errors.Add(m + "|" + trace); };
-        Log.AddListener(listener);
-        try
-        {
-            var a = scene.CreateObject("a");
-            var b = scene.CreateObject("b");
-            Add<Probe>(a).onUpdate = _ => throw new InvalidOperationException("boom");
-            Add<Probe>(b);
-            host.Begin();
-            host.Step();
-        }
-        finally { Log.RemoveListener(listener); }
+        using var logged = new LogCapture();
+        var a = scene.CreateObject("a");
+        var b = scene.CreateObject("b");
+        Add<Probe>(a).onUpdate = _ => throw new InvalidOperationException("boom");
+        Add<Probe>(b);
+        host.Begin();
+        host.Step();
+        var errors = logged.Records.Where(r => r.Type == LogType.Exception).Select(r => r.Message + "|" + r.StackTrace).ToList();
 
         Assert.Contains("b.Update", log.Lines);
         Assert.Contains("b.Late", log.Lines);

@@ -161,18 +161,12 @@ public class RoutineTests
     [Fact]
     public void Starting_on_an_inactive_object_logs_an_error_and_starts_nothing()
     {
-        var errors = new List<string>();
-        Log.MessageHandler l = (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
-        Log.AddListener(l);
-        try
-        {
-            hostComponent.SceneObject.SetActive(false);
-            var r = hostComponent.StartRoutine(Steps("never", (object?)null));
-            Assert.False(r.IsRunning);
-        }
-        finally { Log.RemoveListener(l); }
+        using var log = new LogCapture();
+        hostComponent.SceneObject.SetActive(false);
+        var r = hostComponent.StartRoutine(Steps("never", (object?)null));
+        Assert.False(r.IsRunning);
         Assert.Empty(trace);
-        Assert.Contains("inactive", Assert.Single(errors));
+        Assert.Contains("inactive", Assert.Single(log.Of(LogType.Error)));
     }
 
     [Fact]

@@ -7,24 +7,22 @@ namespace Engine.Tests.Timing;
 
 public sealed class StartupClockTests : IDisposable
 {
-    readonly List<string> lines = [];
+    readonly LogCapture log;
 
     public StartupClockTests()
     {
         StartupClock.Reset();
-        Log.AddListener(OnLog);
+        log = new LogCapture();
     }
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        log.Dispose();
         StartupClock.Reset();
     }
 
-    void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (message.StartsWith(StartupClock.ReportPrefix, StringComparison.Ordinal)) lines.Add(message);
-    }
+    // The start-up report's lines among everything logged.
+    List<string> lines => log.Messages.Where(m => m.StartsWith(StartupClock.ReportPrefix, StringComparison.Ordinal)).ToList();
 
     static long MillisecondsAgo(double ms) => Stopwatch.GetTimestamp() - (long)(ms / 1000 * Stopwatch.Frequency);
 

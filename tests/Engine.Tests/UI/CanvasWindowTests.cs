@@ -9,7 +9,7 @@ public sealed class CanvasWindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("canvas-window-").FullName;
     readonly Scene scene = new("canvas window test");
-    readonly List<string> problems = [];
+    readonly LogCapture log = new();
     readonly Canvas canvas;
     RaylibBackend? backend;
     GameLoop? loop;
@@ -17,18 +17,12 @@ public sealed class CanvasWindowTests : IDisposable
     public CanvasWindowTests()
     {
         EngineState.Reset();
-        Log.AddListener(OnLog);
         canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
-    }
-
-    void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception) problems.Add(message);
     }
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        log.Dispose();
         if (loop is { HasQuit: false }) loop.Quit();
         backend?.Dispose();
         RenderSettings.Reset();
@@ -88,9 +82,9 @@ public sealed class CanvasWindowTests : IDisposable
         string shot = Path.Combine(folder, "canvas.png");
         backend.RequestScreenshot(shot);
         loop.Frame(backend.WaitForNextFrame());
-        var picture = Picture.Load(shot);
+        var picture = PngPicture.Load(shot);
 
-        Assert.Empty(problems);
+        Assert.Empty(log.Errors);
         Assert.Equal(4, backend.Renderer.CanvasItemsDrawn);   // the hidden box and the clear title box are left out
         Assert.Equal(0, backend.Renderer.LabelsDrawn);        // the canvas label is not drawn again as an overlay
 

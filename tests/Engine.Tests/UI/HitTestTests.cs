@@ -8,14 +8,14 @@ public class HitTestTests : IDisposable
     // back covers the screen; panel (100,100)-(500,500) holds a (100,100)-(300,300) with aChild (150,150)-(200,200),
     // and b (250,250)-(450,450) drawn after a.
     readonly UIScene ui = new();
-    readonly RectTransform back, panel, a, aChild, b;
+    readonly RectTransform panel, a, b;
 
     public HitTestTests()
     {
-        back = ui.Box("back", 0, 0, 1080, 1920);
+        ui.Box("back", 0, 0, 1080, 1920);
         panel = ui.Box("panel", 100, 100, 400, 400);
         a = ui.Box("a", 0, 0, 200, 200, panel.Transform);
-        aChild = ui.Box("aChild", 50, 50, 50, 50, a.Transform);
+        ui.Box("aChild", 50, 50, 50, 50, a.Transform);
         b = ui.Box("b", 150, 150, 200, 200, panel.Transform);
     }
 

@@ -86,7 +86,7 @@ public class KeyBindingTests : IDisposable
     public void A_binding_without_a_target_warns_once_and_does_nothing()
     {
         binding.Target = null;
-        using var log = new LogLines();
+        using var log = new LogCapture();
         ui.Begin();
         ui.Host.TapKey(Key.J);
         ui.Host.TapKey(Key.J);

@@ -135,7 +135,7 @@ public class PointerDispatchTests : IDisposable
         left.SceneObject.AddComponent<Thrower>();
         var second = left.SceneObject.AddComponent<Recorder>();
         second.trace = ui.Trace;
-        using var log = new LogLines();
+        using var log = new LogCapture();
         ui.Begin();
         ui.Down(100, 100);
         Assert.Equal(["left.Down#0@100,100", "left.Down#0@100,100"], ui.Trace);

@@ -71,7 +71,7 @@ public class SwipeZoneTests : IDisposable
     [Fact]
     public void A_zone_without_a_raycast_target_warns_when_created()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         var bare = ui.Scene.CreateObject("bare", ui.Canvas.Transform);
         bare.AddComponent<RectTransform>();
         bare.AddComponent<SwipeZone>();

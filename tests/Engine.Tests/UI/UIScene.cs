@@ -81,16 +81,3 @@ public sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler
     public void OnPointerClick(PointerEventData e) => trace?.Add($"{Name}.Click#{e.PointerId}");
 }
 
-/// <summary>Collects log lines while alive.</summary>
-public sealed class LogLines : IDisposable
-{
-    readonly List<(string Message, LogType Type)> lines = [];
-
-    public LogLines() => Log.AddListener(OnMessage);
-
-    public IEnumerable<string> Of(LogType type) => lines.Where(l => l.Type == type).Select(l => l.Message);
-
-    void OnMessage(string message, string stackTrace, LogType type) => lines.Add((message, type));
-
-    public void Dispose() => Log.RemoveListener(OnMessage);
-}

@@ -15,11 +15,9 @@ public sealed class RaylibLogTests
     [InlineData(6, LogType.Error)]
     public void Each_library_message_reaches_the_log_at_its_level(int level, LogType? expected)
     {
-        var seen = new List<(string, LogType)>();
-        Log.MessageHandler listener = (m, _, t) => seen.Add((m, t));
-        Log.AddListener(listener);
-        try { RaylibLog.Write(level, "raylib: INFO: TEXTURE: loaded"); }
-        finally { Log.RemoveListener(listener); }
+        using var log = new LogCapture();
+        RaylibLog.Write(level, "raylib: INFO: TEXTURE: loaded");
+        var seen = log.Records.Select(r => (r.Message, r.Type)).ToList();
         if (expected is null) Assert.Empty(seen);
         else Assert.Equal(("raylib: INFO: TEXTURE: loaded", expected.Value), Assert.Single(seen));
     }

@@ -14,7 +14,7 @@ public sealed class WindowTests : IDisposable
 
     readonly string folder = Directory.CreateTempSubdirectory("window-test-").FullName;
     readonly CallLog log = new();
-    readonly List<string> problems = [];
+    readonly LogCapture logged = new();
     readonly Scene scene = new("window test");
     RaylibBackend? backend;
     GameLoop? loop;
@@ -22,17 +22,11 @@ public sealed class WindowTests : IDisposable
     public WindowTests()
     {
         EngineState.Reset();
-        Log.AddListener(OnLog);
-    }
-
-    void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception or LogType.Assert) problems.Add(message);
     }
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        logged.Dispose();
         if (loop is { HasQuit: false }) loop.Quit();
         backend?.Dispose();
         RenderSettings.Reset();
@@ -54,12 +48,12 @@ public sealed class WindowTests : IDisposable
         for (int i = 0; i < frames && !loop!.HasQuit; i++) loop.Frame(backend!.WaitForNextFrame());
     }
 
-    Picture Shot(string name)
+    PngPicture Shot(string name)
     {
         string path = Path.Combine(folder, name + ".png");
         backend!.RequestScreenshot(path);
         Step();
-        return Picture.Load(path);
+        return PngPicture.Load(path);
     }
 
     MeshRenderer Block(string name, Mesh mesh, Material material, Vector3 at, Vector3 scale)
@@ -127,12 +121,12 @@ public sealed class WindowTests : IDisposable
         backend!.RequestScreenshot(shot);
         Step();
 
-        Assert.Empty(problems);
+        Assert.Empty(logged.Problems);
         Assert.True(backend.Renderer.ShadersValid);
         Assert.True(backend.Renderer.InstancedDrawCalls >= 1, "the row of yellow cubes should be drawn instanced");
         Assert.Equal(1, backend.Renderer.LabelsDrawn);
 
-        var picture = Picture.Load(shot);
+        var picture = PngPicture.Load(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColors() > 200, $"only {picture.DistinctColors()} colours: the picture looks blank");
 
@@ -189,7 +183,7 @@ public sealed class WindowTests : IDisposable
         ShaderGlobals.EnableKeyword(ShaderGlobals.BendingPlanetKeyword);
         var planet = Shot("planet");
         Assert.True(planet.Find(IsYellow).Count < flat.Find(IsYellow).Count / 2, "the row ahead should curve away");
-        Assert.Empty(problems);
+        Assert.Empty(logged.Problems);
     }
 
     [WindowFact]
@@ -237,7 +231,7 @@ public sealed class WindowTests : IDisposable
 
         loop.Quit();
         Assert.False(RaylibBackend.HasOpenBackend);
-        Assert.Empty(problems);
+        Assert.Empty(logged.Problems);
     }
 
     [WindowFact]
@@ -326,7 +320,7 @@ public sealed class WindowTests : IDisposable
         mesh.Normals = new Vector3[5];
         Step();
         Assert.Equal(uploads + 1, backend.Renderer.MeshUploads);
-        Assert.Empty(problems);
+        Assert.Empty(logged.Problems);
     }
 
     static void AssertNear(Vector2 expected, Vector2 actual) =>

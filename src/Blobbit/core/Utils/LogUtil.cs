@@ -14,9 +14,9 @@ public sealed class LogUtil : Component
     static readonly object fileGate = new();
 
     string path = "";
-#pragma warning disable CS0169 // declared for parity with a writer kept open; each message opens the file afresh
+#pragma warning disable CS0169, IDE0051 // declared for parity with a writer kept open; each message opens the file afresh
     StreamWriter? streamWriter;
-#pragma warning restore CS0169
+#pragma warning restore CS0169, IDE0051
     bool reportedFailure;
 
     public string FilePath => path;

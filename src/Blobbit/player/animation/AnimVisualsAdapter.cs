@@ -55,7 +55,9 @@ public class AnimVisualsAdapter : Component, IPlayerVisualsAdapter
     readonly int whirlwindSpeedHash = Animator.StringToHash("WhirlwindSpeed");
     readonly int verticalSpeedHash = Animator.StringToHash("VerticalSpeed");
     readonly int takeDamageHash = Animator.StringToHash("TakeDamage");
+#pragma warning disable IDE0052 // the controller's trigger exists, but nothing sets it
     readonly int exitTakeDamageHash = Animator.StringToHash("ExitTakeDamage");
+#pragma warning restore IDE0052
     readonly int deathHash = Animator.StringToHash("Death");
     readonly int fallHash = Animator.StringToHash("Fall");
     readonly int exitFallHash = Animator.StringToHash("ExitFall");

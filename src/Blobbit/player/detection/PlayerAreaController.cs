@@ -108,7 +108,9 @@ public class PlayerAreaController : Component, IResetable
     }
 
     // The first argument is kept for the callers' symmetry; the arch is measured from where the indicator is.
+#pragma warning disable IDE0060 // the exit x the callers pass is not used
     IEnumerator MoveUpAndDownToNext(float currentExitPosX, float nextEnterPosX)
+#pragma warning restore IDE0060
     {
         float total = nextEnterPosX - BallX();
         while (true)

@@ -29,9 +29,9 @@ public class PlayerDetectionController : Component
     bool isActive;
     Vector2 playerAreaSpan;
     InteractionAreaInfo? currentArea;
-#pragma warning disable CS0414 // kept beside currentArea and cleared with it; nothing looks ahead in the queue
+#pragma warning disable CS0414, IDE0052 // kept beside currentArea and cleared with it; nothing looks ahead in the queue
     InteractionAreaInfo? nextArea;
-#pragma warning restore CS0414
+#pragma warning restore CS0414, IDE0052
     bool onAreaEnterEventsPublished;
     bool onAreaExitEventsPublished;
     Vector3 landingOffsetVector;

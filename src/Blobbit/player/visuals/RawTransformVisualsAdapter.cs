@@ -14,7 +14,9 @@ public class RawTransformVisualsAdapter : Component, IPlayerVisualsAdapter
     internal FeedbackSequence? OnTakeDamageFeedbacks;
     internal FeedbackSequence? OnDeathFeedbacks;
 
+#pragma warning disable IDE0060 // the one-argument swing beside the adapter's own; the count changes nothing
     public void Attack(int count)
+#pragma warning restore IDE0060
     {
         OnAttackFeedbacks?.Play();
         if (swordMovement != null) StartRoutine(swordMovement.PlayMovement());

@@ -55,7 +55,9 @@ public class BackGroundFollow : Component, ISubscriber<OnFinishStateStartEventAr
     }
 
     /// <summary>Handler for the track generator's after-end callback; it has nothing to do.</summary>
+#pragma warning disable IDE0060 // the after-end callback's signature
     public void OnBlockMoved(int remainingIndex)
+#pragma warning restore IDE0060
     {
     }
 

@@ -62,6 +62,7 @@ public class BendingManager : Component
     }
 
     /// <summary>Before a camera draws: cull against the fixed box in front of it instead of its view volume.</summary>
+#pragma warning disable IDE0060 // the render callbacks' signature: a render context, then the camera
     public static void OnBeginCameraRendering(object? context, Camera camera)
     {
         Matrix4x4 box = Camera.OrthographicMatrix(-CullHalfExtent, CullHalfExtent, -CullHalfExtent, CullHalfExtent, CullNear, CullFar);
@@ -71,4 +72,5 @@ public class BendingManager : Component
 
     /// <summary>After a camera has drawn: back to its own culling.</summary>
     public static void OnEndCameraRendering(object? context, Camera camera) => camera.ResetCullingMatrix();
+#pragma warning restore IDE0060
 }

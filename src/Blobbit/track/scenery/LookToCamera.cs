@@ -14,7 +14,9 @@ public class LookToCamera : Component
     internal Transform? sampleTransform;
 
     internal Transform? camTransform;
+#pragma warning disable IDE0052 // stored when created, as the bend's other followers do; this one never goes back to it
     Vector3 originalLocalPosition;
+#pragma warning restore IDE0052
 
     protected override void OnCreate() => originalLocalPosition = Transform.LocalPosition;
 

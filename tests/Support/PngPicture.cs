@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Blobbit.Tests.Scenery;
+namespace TestSupport;
 
 /// <summary>A screenshot read back from its PNG file (8-bit RGB or RGBA, not interlaced), row 0 at the top.</summary>
 public sealed class PngPicture

@@ -1,8 +1,9 @@
 using System.Runtime.CompilerServices;
 using com.Quarnel.Engine;
 
-namespace Blobbit.Tests.Window;
+namespace TestSupport;
 
+/// <summary>Set as each test process starts: one window for all its window tests.</summary>
 static class KeptWindow
 {
     // The window tests of this process share one window and GL context: making a context again after closing one

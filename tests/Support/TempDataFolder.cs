@@ -1,11 +1,15 @@
-namespace Engine.Tests.Platform;
+namespace TestSupport;
 
-/// <summary>A fresh folder under the system temp folder, removed with everything in it on dispose.</summary>
-sealed class TempFolder : IDisposable
+/// <summary>A fresh folder under the system temp folder for one test, removed with everything in it afterwards.</summary>
+public sealed class TempDataFolder : IDisposable
 {
-    public TempFolder() => Directory.CreateDirectory(Path);
+    public TempDataFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "test-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "engine-tests-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 

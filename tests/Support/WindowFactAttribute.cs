@@ -1,6 +1,6 @@
 using com.Quarnel.Engine;
 
-namespace Engine.Tests.Window;
+namespace TestSupport;
 
 /// <summary>A test that needs a real window: skipped, saying why, when no X display can be opened.</summary>
 public sealed class WindowFactAttribute : FactAttribute
