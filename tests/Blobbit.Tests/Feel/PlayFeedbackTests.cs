@@ -72,14 +72,6 @@ public sealed class PlayFeedbackTests : IDisposable
         Assert.Equal(FeedbackTimeMode.GameTime, sequence.TimeMode);
     }
 
-    static void Press(TestGame game)
-    {
-        game.Controls.HoldAttack(false);
-        game.Host.Step(1);
-        game.Controls.HoldAttack(true);
-        game.Host.Step(1);
-    }
-
     [Fact]
     public void A_kill_pulses_the_hero_and_the_attack_panel_and_the_slime_pops_then_collapses()
     {
@@ -87,7 +79,7 @@ public sealed class PlayFeedbackTests : IDisposable
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
         var panelRest = game.Rig.AttackArea.LocalScale;
 
-        Press(game);
+        game.PressAttack();
 
         Assert.True(Visuals.OnAttackFeedbacks!.IsPlaying);
         Assert.True(game.Attack.OnAttackPressedInsideEnemyArea!.IsPlaying);
@@ -104,7 +96,7 @@ public sealed class PlayFeedbackTests : IDisposable
     [Fact]
     public void A_press_with_no_slime_in_reach_clicks_softly_and_a_slime_run_into_hurts_with_a_red_flash()
     {
-        Press(game);
+        game.PressAttack();
         Assert.Contains(("Button Click", 0.5f), sounds.Played);
         game.Controls.HoldAttack(false);
         game.Host.Step(60); // past the held-button penalty, if any

@@ -122,6 +122,15 @@ sealed class TestGame : IDisposable
         Host.Step(20);
     }
 
+    /// <summary>A fresh press of the attack key: released for a frame, then held (a key held from before never counts).</summary>
+    public void PressAttack()
+    {
+        Controls.HoldAttack(false);
+        Host.Step(1);
+        Controls.HoldAttack(true);
+        Host.Step(1);
+    }
+
     /// <summary>Taps a ghost power-up: a ghost piece off the track, picked up as a tap would.</summary>
     public void PickUpGhost()
     {

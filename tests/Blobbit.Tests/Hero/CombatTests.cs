@@ -21,14 +21,6 @@ public class CombatTests
     }
 
     /// <summary>Within reach: the button seen up for a frame, then pressed.</summary>
-    static void Press(TestGame game)
-    {
-        game.Controls.HoldAttack(false);
-        game.Host.Step(1);
-        game.Controls.HoldAttack(true);
-        game.Host.Step(1);
-    }
-
     static bool[] Fills(EnemyController slime) => slime.handleManager.fillAreas.Select(f => f.ActiveSelf).ToArray();
 
     [Fact]
@@ -41,7 +33,7 @@ public class CombatTests
         Assert.Same(slime, game.Attack.CurrentEnemy);
         int score = game.Master.CurrentMapScore;
 
-        Press(game);
+        game.PressAttack();
 
         Assert.Equal(PlayerStateType.ATTACK, game.State);
         Assert.Equal([true], Fills(slime));
@@ -62,7 +54,7 @@ public class CombatTests
         var slime = track.PlaceSlime(4, game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
         int score = game.Master.CurrentMapScore;
-        Press(game);
+        game.PressAttack();
         Assert.Equal(PlayerStateType.ATTACK, game.State);
 
         // The frame each part died in, with the segment index the hero stood in then.
@@ -93,7 +85,7 @@ public class CombatTests
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
         int score = game.Master.CurrentMapScore;
 
-        Press(game);
+        game.PressAttack();
 
         Assert.Equal(PlayerStateType.TAKE_DAMAGE, game.State);
         Assert.Equal(game.Attack.MaxHitPoints - 1, game.Attack.HitPoints);
@@ -113,7 +105,7 @@ public class CombatTests
         using var _ = game;
         var slime = track.PlaceSlime(2, game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
-        Press(game);
+        game.PressAttack();
         game.RunUntil(() => Fills(slime)[0], 120, "the first part killed");
 
         game.Controls.HoldAttack(false);
@@ -153,7 +145,7 @@ public class CombatTests
 
         Assert.Equal(PlayerStateType.IN_ENEMY_AREA, game.State);
         Assert.False(game.Attack.AttackButtonPressed);
-        Press(game);
+        game.PressAttack();
         Assert.Equal(PlayerStateType.ATTACK, game.State);
     }
 
@@ -166,7 +158,7 @@ public class CombatTests
         track.PlaceSlime(4, 1 - game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
         var hitPointsSeen = new List<int> { game.Attack.HitPoints };
-        Press(game);
+        game.PressAttack();
         game.RunUntil(() =>
         {
             if (hitPointsSeen[^1] != game.Attack.HitPoints) hitPointsSeen.Add(game.Attack.HitPoints);
@@ -198,7 +190,7 @@ public class CombatTests
 
         var slime = track.PlaceSlime(3, game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
-        Press(game);
+        game.PressAttack();
         game.Controls.HoldColor(true);
         game.Host.Step(5);
         Assert.True(game.Attack.IsAttacking);

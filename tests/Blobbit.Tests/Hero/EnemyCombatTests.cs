@@ -9,14 +9,6 @@ namespace Blobbit.Tests.Hero;
 /// <summary>A slime's side of the fight: the shaking handle, the last part's fall and death, and a fresh slime from the pool.</summary>
 public class EnemyCombatTests
 {
-    static void Press(TestGame game)
-    {
-        game.Controls.HoldAttack(false);
-        game.Host.Step(1);
-        game.Controls.HoldAttack(true);
-        game.Host.Step(1);
-    }
-
     [Fact]
     public void The_handle_shakes_while_held_stops_at_the_last_part_and_stays_still_until_the_slime_is_reused()
     {
@@ -25,7 +17,7 @@ public class EnemyCombatTests
         track.Play(GameModeType.INFINITY);
         var slime = track.PlaceSlime(3, game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
-        Press(game);
+        game.PressAttack();
         game.RunUntil(() => slime.handleManager.IsVibrating, 120, "the handle shaking");
         game.Host.Step(5);
         Assert.NotEqual(System.Numerics.Vector3.Zero, slime.handleManager.Transform.LocalPosition);

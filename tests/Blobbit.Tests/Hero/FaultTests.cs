@@ -22,14 +22,6 @@ public class FaultTests
         return (game, track);
     }
 
-    static void Press(TestGame game)
-    {
-        game.Controls.HoldAttack(false);
-        game.Host.Step(1);
-        game.Controls.HoldAttack(true);
-        game.Host.Step(1);
-    }
-
     static void OneLongFrame(TestGame game)
     {
         float step = game.Host.Backend.Step;
@@ -91,7 +83,7 @@ public class FaultTests
         var slime = track.PlaceSlime(4, game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
         int score = game.Master.CurrentMapScore;
-        Press(game);
+        game.PressAttack();
         game.RunUntil(() => Fills(slime)[0], 120, "the first part");
 
         OneLongFrame(game); // more than one segment in one frame
@@ -134,7 +126,7 @@ public class FaultTests
         var sound = game.Attack.inputResultAudioSource!;
         track.PlaceSlime(4, game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
-        Press(game);
+        game.PressAttack();
         game.RunUntil(() => sound.isPlaying && sound.loop, 120, "the hold sound");
         var times = new List<float>();
         for (int i = 0; i < 5; i++)
@@ -158,7 +150,7 @@ public class FaultTests
         var sound = game.Attack.inputResultAudioSource!;
         track.PlaceSlime(4, game.Attack.ColorIndex);
         track.RunUntilState(PlayerStateType.IN_ENEMY_AREA);
-        Press(game);
+        game.PressAttack();
         game.RunUntil(() => sound.isPlaying && sound.loop, 120, "the hold sound");
 
         game.Attack.TakeDamageFromBoss(game.Attack.HitPoints);

@@ -27,13 +27,13 @@ public class StateTransitionTests
             (g, t) => { t.PlaceSlime(1, g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); },
             [RUN, IN_ENEMY_AREA], IN_ENEMY_AREA),
         ["IN_ENEMY_AREA to ATTACK on a matching press, back to RUN when the tap is over"] = new(
-            (g, t) => { t.PlaceSlime(1, g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); Press(g); g.Host.Step(1); },
+            (g, t) => { t.PlaceSlime(1, g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); g.PressAttack(); g.Host.Step(1); },
             [IN_ENEMY_AREA, ATTACK, RUN], RUN),
         ["IN_ENEMY_AREA to TAKE_DAMAGE on a wrong press, then RUN left and entered again"] = new(
-            (g, t) => { t.PlaceSlime(1, 1 - g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); Press(g); g.Host.Step(1); },
+            (g, t) => { t.PlaceSlime(1, 1 - g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); g.PressAttack(); g.Host.Step(1); },
             [IN_ENEMY_AREA, TAKE_DAMAGE, RUN, RUN], RUN, g => Assert.Equal(g.Attack.MaxHitPoints - 1, g.Attack.HitPoints)),
         ["IN_ENEMY_AREA to RUN on a wrong press with a ghost, which is used up"] = new(
-            (g, t) => { g.PickUpGhost(); t.PlaceSlime(1, 1 - g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); Press(g); },
+            (g, t) => { g.PickUpGhost(); t.PlaceSlime(1, 1 - g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); g.PressAttack(); },
             [IN_ENEMY_AREA, RUN], RUN, g => { Assert.False(g.Attack.IsGhost); Assert.Equal(g.Attack.MaxHitPoints, g.Attack.HitPoints); }),
         ["IN_ENEMY_AREA to TAKE_DAMAGE when the next part is reached without a press"] = new(
             (g, t) => { t.PlaceSlime(2, g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); t.RunUntilState(TAKE_DAMAGE, 120); },
@@ -47,7 +47,7 @@ public class StateTransitionTests
                 t.PlaceSlime(4, g.Attack.ColorIndex);
                 var next = t.PlaceSlime(1, g.Attack.ColorIndex, skipBlocks: 5);
                 t.RunUntilState(IN_ENEMY_AREA);
-                Press(g);
+                g.PressAttack();
                 g.Host.Step(10);
                 // What detection publishes when the hero's span reaches the next slime's area.
                 g.Publish(new OnEnemyAreaEnterArgs(next));
@@ -94,14 +94,14 @@ public class StateTransitionTests
             (g, t) => { g.Controls.HoldAttack(true); t.RunUntilState(DEATH, 300); },
             [RUN, TAKE_DAMAGE, RUN, DEATH, TAKE_DAMAGE], DEATH, g => Assert.Equal(1, g.Records.Count("PlayerDeath"))),
         ["the last of the hits per part enters DEATH from TAKE_DAMAGE"] = new(
-            (g, t) => { t.PlaceSlime(4, 1 - g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); Press(g); t.RunUntilState(DEATH, 300); },
+            (g, t) => { t.PlaceSlime(4, 1 - g.Attack.ColorIndex); t.RunUntilState(IN_ENEMY_AREA); g.PressAttack(); t.RunUntilState(DEATH, 300); },
             [IN_ENEMY_AREA, TAKE_DAMAGE, DEATH], DEATH, g => Assert.Equal(1, g.Records.Count("PlayerDeath"))),
         ["a continue after a death in the run goes back to RUN"] = new(
             (g, t) =>
             {
                 t.PlaceSlime(4, 1 - g.Attack.ColorIndex);
                 t.RunUntilState(IN_ENEMY_AREA);
-                Press(g);
+                g.PressAttack();
                 t.RunUntilState(DEATH, 300);
                 g.Publish(new OnResurrectEventArgs());
             },
@@ -118,14 +118,6 @@ public class StateTransitionTests
     public static TheoryData<string> Names => [.. Rows.Keys];
 
     /// <summary>Within reach: the button seen up for a frame, then pressed.</summary>
-    static void Press(TestGame game)
-    {
-        game.Controls.HoldAttack(false);
-        game.Host.Step(1);
-        game.Controls.HoldAttack(true);
-        game.Host.Step(1);
-    }
-
     [Theory]
     [MemberData(nameof(Names))]
     public void Transition(string row)
