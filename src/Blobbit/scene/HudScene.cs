@@ -328,9 +328,10 @@ public static class HudScene
 
     static void LevelTitle(Scene scene, SceneObject root, InGameUIController hud)
     {
-        var title = Box(scene, "Level Title", root, new Vector2(0.5f, 0.62f), new Vector2(900f, 200f), Vector2.Zero).SceneObject;
+        // It stays up for the whole run: small, at the top above the bars, clear of the far track where slimes come in.
+        var title = Box(scene, "Level Title", root, new Vector2(0.5f, 0.955f), new Vector2(900f, 110f), Vector2.Zero).SceneObject;
         var titleGroup = title.AddComponent<CanvasGroup>();
-        TextIn(title, "RUN!", 150f, TextAlignment.Center, Ink);
+        TextIn(title, "RUN!", 80f, TextAlignment.Center, Ink);
         hud.levelElementsParent = title;
         hud.levelTransitionInFeedbacks = Fade(scene, "Level Title In", title, titleGroup, 0f, 1f, 0.35f);
         hud.levelTransitionOutFeedbacks = Fade(scene, "Level Title Out", title, titleGroup, 1f, 0f, 0.35f);
