@@ -71,6 +71,9 @@ sealed class TestGame : IDisposable
         Controls = new TestControls(World.Scene);
         Host = new HeadlessHost(session.Loop);
         Host.Begin();
+        // The hero takes the input service on its first frame.
+        if (!hudInput) Controls.Register(Bus);
+        Records.Attach(Bus);
         // The online manager registers the scene's advert service on its first frame; the test's stand-in comes after.
         if (warmUpFrames > 0)
         {
@@ -78,9 +81,6 @@ sealed class TestGame : IDisposable
             warmUpFrames--;
         }
         if (!houseAds) ServiceProvider.AddOrReplaceService(typeof(IADsService), withAds ? Ads : null);
-        // The hero takes the input service on its first frame.
-        if (!hudInput) Controls.Register(Bus);
-        Records.Attach(Bus);
         Host.Step(warmUpFrames); // by default the first frame plus the three frames before the start-up load
         // The hero builds its machine on its first frame; without warm-up frames its states go unrecorded.
         if (Player.StateMachine is { } machine) machine.OnStateChanged += States.Add;
