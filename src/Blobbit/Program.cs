@@ -65,6 +65,7 @@ public static class Program
                 ReportSlowFrames = true,
                 Debug = options.Debug,
                 Offline = options.Offline,
+                CloudDir = options.CloudDir,
             });
             session.Loop.Run();
             return 0;

@@ -27,6 +27,7 @@ public sealed class GameSession
     {
         ResetState(options.Seed);
         UseDataFolder(options.DataDir);
+        CloudConnection.Configure(CloudConnection.ResolveFolder(options.DataDir, options.CloudDir, Environment.GetEnvironmentVariable), options.Offline);
         long building = StartupClock.Begin();
         var world = GameScene.Build(options.Autostart, options.Debug);
         world.Online.Mediation.Offline = options.Offline;
