@@ -59,6 +59,24 @@ public sealed class CloudDatabase
         """,
         // Leaderboards read a range of one field in order; this index serves both the range and the order.
         "CREATE INDEX IF NOT EXISTS document_fields_by_number ON document_fields (collection, name, number_value, document_id)",
+        // How many documents hold each number in a field, and each range of numbers: a player's standing is counted
+        // from these in a few thousand rows at most, however many players there are.
+        """
+        CREATE TABLE IF NOT EXISTS number_counts (
+            collection TEXT NOT NULL,
+            name TEXT NOT NULL,
+            number_value NUMERIC NOT NULL,
+            entries INTEGER NOT NULL,
+            PRIMARY KEY (collection, name, number_value))
+        """,
+        """
+        CREATE TABLE IF NOT EXISTS number_bucket_counts (
+            collection TEXT NOT NULL,
+            name TEXT NOT NULL,
+            bucket INTEGER NOT NULL,
+            entries INTEGER NOT NULL,
+            PRIMARY KEY (collection, name, bucket))
+        """,
     ];
 
     readonly string connectionString;
@@ -131,6 +149,7 @@ public sealed class CloudDatabase
             using (var transaction = connection.BeginTransaction())
             {
                 foreach (string statement in Schema) Execute(connection, statement, transaction);
+                if (NumberCounts.Missing(connection, transaction)) NumberCounts.Rebuild(connection, transaction);
                 transaction.Commit();
             }
             prepared = true;

@@ -39,13 +39,17 @@ public sealed class SqliteDocumentStore(CloudDatabase database, CloudSettings se
             ("$collection", collection), ("$id", id));
         foreach (var (name, write, stored) in rows)
         {
-            if (write.KeepGreater && stored.Number is { } proposed && StoredNumber(connection, transaction, collection, id, name) is { } current && current >= proposed)
+            object? current = StoredNumber(connection, transaction, collection, id, name);
+            double? currentNumber = current is null ? null : Convert.ToDouble(current, CultureInfo.InvariantCulture);
+            if (write.KeepGreater && stored.Number is { } proposed && currentNumber is { } held && held >= proposed)
                 continue;
             Sql.Execute(connection, transaction, "DELETE FROM document_fields WHERE collection = $collection AND document_id = $id AND name = $name",
                 ("$collection", collection), ("$id", id), ("$name", name));
             Sql.Execute(connection, transaction,
                 "INSERT INTO document_fields (collection, document_id, name, kind, number_value, text_value) VALUES ($collection, $id, $name, $kind, $number, $text)",
                 ("$collection", collection), ("$id", id), ("$name", name), ("$kind", (int)stored.Kind), ("$number", stored.NumberValue), ("$text", stored.Text));
+            if (current is not null) NumberCounts.Adjust(connection, transaction, collection, name, current, -1);
+            if (stored.NumberValue is not null) NumberCounts.Adjust(connection, transaction, collection, name, stored.NumberValue, +1);
         }
         transaction.Commit();
     }
@@ -57,6 +61,12 @@ public sealed class SqliteDocumentStore(CloudDatabase database, CloudSettings se
         using var transaction = connection.BeginTransaction();
         string user = Sql.RequireSessionUser(connection, transaction, sessionToken);
         if (user != id) throw Refused("delete", collection);
+        var numbers = new List<(string Name, object Value)>();
+        using (var command = Sql.Command(connection, transaction,
+                   "SELECT name, number_value FROM document_fields WHERE collection = $collection AND document_id = $id AND number_value IS NOT NULL", ("$collection", collection), ("$id", id)))
+        using (var reader = command.ExecuteReader())
+            while (reader.Read()) numbers.Add((reader.GetString(0), reader.GetValue(1)));
+        foreach (var (name, value) in numbers) NumberCounts.Adjust(connection, transaction, collection, name, value, -1);
         Sql.Execute(connection, transaction, "DELETE FROM document_fields WHERE collection = $collection AND document_id = $id", ("$collection", collection), ("$id", id));
         int removed = Sql.Execute(connection, transaction, "DELETE FROM documents WHERE collection = $collection AND id = $id", ("$collection", collection), ("$id", id));
         transaction.Commit();
@@ -87,8 +97,14 @@ public sealed class SqliteDocumentStore(CloudDatabase database, CloudSettings se
     public long Count(string sessionToken, string collection, DocumentQuery query)
     {
         using var connection = database.Open();
-        using var command = QueryCommand(connection, null, sessionToken, collection, query, count: true);
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+        using var transaction = connection.BeginTransaction(deferred: true);
+        using var command = QueryCommand(connection, transaction, sessionToken, collection, query, count: true);
+        // A lower bound alone, as a standing asks: from the kept counts, not one row per document.
+        long count = query is { AtLeast: { } atLeast, AtMost: null }
+            ? NumberCounts.AtLeast(connection, transaction, collection, query.Field, atLeast)
+            : Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+        transaction.Commit();
+        return count;
     }
 
     SqliteCommand QueryCommand(SqliteConnection connection, SqliteTransaction? transaction, string sessionToken, string collection, DocumentQuery query, bool count)
@@ -158,7 +174,8 @@ public sealed class SqliteDocumentStore(CloudDatabase database, CloudSettings se
         return values;
     }
 
-    static double? StoredNumber(SqliteConnection connection, SqliteTransaction transaction, string collection, string id, string name) =>
+    /// <summary>The number the field holds (a long or a double as stored), or null for none or a text.</summary>
+    static object? StoredNumber(SqliteConnection connection, SqliteTransaction transaction, string collection, string id, string name) =>
         Sql.Scalar(connection, transaction,
             "SELECT number_value FROM document_fields WHERE collection = $collection AND document_id = $id AND name = $name",
             ("$collection", collection), ("$id", id), ("$name", name)) switch

@@ -192,3 +192,60 @@ public sealed class DocumentStoreTests : IDisposable
         Assert.Equal("x", fields["userName"]);
     }
 }
+
+public sealed class StandingCountTests : IDisposable
+{
+    readonly TempCloud cloud = new();
+    public void Dispose() => cloud.Dispose();
+
+    static readonly object[] Values = [0L, 1L, 1023L, 1024L, 1025L, -1L, -1024L, -1025L, 5.5, 1023.5, 2048L, 99_999L, long.MaxValue / 2, "text"];
+
+    long Counted(string token, double atLeast) => cloud.Documents.Count(token, SaveDocument.Collection, new DocumentQuery("score") { AtLeast = atLeast });
+
+    long Listed(string token, double atLeast) => cloud.Documents.Query(token, SaveDocument.Collection, new DocumentQuery("score") { AtLeast = atLeast }).Count;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_standing_counted_from_the_kept_counts_matches_the_documents_after_any_writes(int seed)
+    {
+        var random = new Random(seed);
+        var players = Enumerable.Range(0, 12).Select(i => cloud.NewAccount("p" + i)).ToList();
+        for (int step = 0; step < 150; step++)
+        {
+            var p = players[random.Next(players.Count)];
+            object value = Values[random.Next(Values.Length)];
+            switch (random.Next(4))
+            {
+                case 0:
+                    cloud.Documents.Delete(p.Token, SaveDocument.Collection, p.User.Id);
+                    break;
+                case 1 when value is long l:
+                    cloud.Documents.Set(p.Token, SaveDocument.Collection, p.User.Id, new Dictionary<string, FieldWrite> { ["score"] = FieldWrite.Maximum(l) });
+                    break;
+                default:
+                    cloud.Documents.Set(p.Token, SaveDocument.Collection, p.User.Id, new Dictionary<string, FieldWrite> { ["score"] = FieldWrite.Set(value), ["level"] = FieldWrite.Set(1L) });
+                    break;
+            }
+        }
+        string token = players[0].Token;
+        foreach (double at in new[] { -2000, -1025, -1024.5, -1, 0, 0.5, 1, 1023, 1023.5, 1024, 1025, 5.5, 3000, 1e12, 1e18 })
+            Assert.True(Listed(token, at) == Counted(token, at), $"at least {at}: {Listed(token, at)} documents, counted {Counted(token, at)}");
+    }
+
+    [Fact]
+    public void A_file_whose_counts_are_missing_has_them_made_again()
+    {
+        var p = cloud.NewAccount("p");
+        cloud.Documents.Set(p.Token, SaveDocument.Collection, p.User.Id, new Dictionary<string, FieldWrite> { ["score"] = FieldWrite.Set(700L) });
+        using (var connection = cloud.Inspect())
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "DELETE FROM number_counts; DELETE FROM number_bucket_counts";
+            command.ExecuteNonQuery();
+        }
+        var reopened = new SqliteDocumentStore(new CloudDatabase(cloud.Settings), cloud.Settings);
+        Assert.Equal(1, reopened.Count(p.Token, SaveDocument.Collection, new DocumentQuery("score") { AtLeast = 100 }));
+    }
+}
