@@ -81,6 +81,19 @@ public static class CloudBench
                 if (i >= 10) saves.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
             Print("save: the cloud's fetch and merge", saves);
+
+            // A sign-in's hashing at full strength runs on the cloud's worker: the frames go on meanwhile.
+            var frames = new List<double>();
+            long hashing = Stopwatch.GetTimestamp();
+            var hash = client.Run((_, _) => PasswordHasher.Hash("a password", PasswordHasher.NewSalt(), new CloudSettings { Folder = "." }.PasswordIterations));
+            while (!hash.IsCompleted)
+            {
+                long frame = Stopwatch.GetTimestamp();
+                host.Step();
+                frames.Add(Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
+            }
+            Console.WriteLine($"a full-strength password hash took {Stopwatch.GetElapsedTime(hashing).TotalMilliseconds:F0} ms on the worker");
+            Print("  frames of the game meanwhile", frames, "frames");
             host.Quit();
             return 0;
         }
@@ -147,10 +160,10 @@ public static class CloudBench
         CloudConnection.Client.Documents.Set(CloudConnection.Token!, SaveDocument.Collection, uid,
             new Dictionary<string, FieldWrite> { [SaveDocument.Score] = FieldWrite.Set(score) });
 
-    static void Print(string what, List<double> ms)
+    static void Print(string what, List<double> ms, string counted = "requests")
     {
         ms.Sort();
         double Pct(double p) => ms[Math.Min(ms.Count - 1, (int)(p * ms.Count))];
-        Console.WriteLine($"{what}: {ms.Count} requests, median {Pct(0.5):F2} ms, p90 {Pct(0.9):F2} ms, max {ms[^1]:F2} ms");
+        Console.WriteLine($"{what}: {ms.Count} {counted}, median {Pct(0.5):F2} ms, p90 {Pct(0.9):F2} ms, max {ms[^1]:F2} ms");
     }
 }
