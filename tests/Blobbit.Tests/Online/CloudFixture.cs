@@ -65,13 +65,16 @@ sealed class CloudFixture : IDisposable
     }
 
     /// <summary>Steps frames (letting the cloud's worker run between them) until the condition holds.</summary>
-    public int StepUntil(Func<bool> condition, string what)
+    public int StepUntil(Func<bool> condition, string what) => StepUntil(Host, condition, what);
+
+    /// <summary>Steps a host's frames, with a pause between them for the cloud's worker, until the condition holds.</summary>
+    public static int StepUntil(HeadlessHost host, Func<bool> condition, string what)
     {
         for (int frame = 0; frame < 3000; frame++)
         {
             if (condition()) return frame;
             Thread.Sleep(2);
-            Host.Step();
+            host.Step();
         }
         throw new TimeoutException($"Waited 3000 frames for {what}.");
     }

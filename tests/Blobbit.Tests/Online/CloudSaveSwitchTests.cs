@@ -64,15 +64,7 @@ public sealed class CloudSaveSwitchTests
         Assert.IsType<LocalSaveService>(ServiceProvider.GetService<ISaveService>());
     }
 
-    static void StepUntil(TestGame game, Func<bool> condition, string what)
-    {
-        for (int frame = 0; frame < 3000 && !condition(); frame++)
-        {
-            Thread.Sleep(2);
-            game.Host.Step();
-        }
-        Assert.True(condition(), "waited 3000 frames for " + what);
-    }
+    static void StepUntil(TestGame game, Func<bool> condition, string what) => CloudFixture.StepUntil(game.Host, condition, what);
 
     static void Create(TestGame game, string email, string name)
     {
