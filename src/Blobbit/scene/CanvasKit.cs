@@ -82,6 +82,17 @@ public static class CanvasKit
         return label;
     }
 
+    /// <summary>
+    /// A label placed by its object's rectangle that shows <paramref name="key"/> of <paramref name="table"/> in the
+    /// selected language, formatted with <paramref name="args"/>, and follows every change of language.
+    /// </summary>
+    internal static Label LocalizedTextIn(SceneObject owner, string table, string key, float size, TextAlignment alignment, Color color, params object?[] args)
+    {
+        var label = TextIn(owner, "", size, alignment, color);
+        owner.AddComponent<LocalizedLabel>().Set(table, key, args);
+        return label;
+    }
+
     internal static FeedbackSequence ClickSound(Scene scene, SceneObject button) =>
         Sequence(scene, "Click", button, FeedbackTimeMode.RealTime, new SoundStep { Clip = Sounds.Shared.ButtonClick });
 
