@@ -3,8 +3,8 @@ namespace com.Quarnel.Engine;
 /// <summary>
 /// Keeps the <see cref="Label"/> on its object (or <see cref="Target"/>) showing <see cref="Key"/> of
 /// <see cref="Table"/> in the selected language, formatted with the arguments of <see cref="SetArguments"/> ("SCORE
-/// {0}"). The text is set as soon as table and key are given, follows every change of language, also while hidden,
-/// and is brought up to date when the object is shown. Nothing runs per frame.
+/// {0}"). The text is set as soon as table and key are given and follows every change of language from then on,
+/// also while the object is hidden or not yet shown, until it is destroyed. Nothing runs per frame.
 /// </summary>
 public sealed class LocalizedLabel : Component
 {
@@ -17,6 +17,7 @@ public sealed class LocalizedLabel : Component
     Label? target;
     int shownVersion = -1;
     bool listening;
+    int listeningSince;
 
     public LocalizedLabel() => refresh = Refresh;
 
@@ -70,16 +71,13 @@ public sealed class LocalizedLabel : Component
         Refresh();
     }
 
-    // Listens from creation to destruction rather than while enabled: panels shown and hidden in play then cost
-    // nothing, and a hidden label keeps the language too.
-    protected override void OnCreate()
-    {
-        Localization.StringsChanged += refresh;
-        listening = true;
-    }
+    // Listens from its first text to its destruction rather than while enabled: panels shown and hidden in play then
+    // cost nothing, and a screen never shown yet has its texts in the language of now.
+    protected override void OnCreate() => Listen();
 
     protected override void OnEnable()
     {
+        Listen();
         if (shownVersion != Localization.Version) Refresh();
     }
 
@@ -89,10 +87,20 @@ public sealed class LocalizedLabel : Component
         listening = false;
     }
 
+    void Listen()
+    {
+        // A reset of the layer drops its listeners (a new session, a test); listen again after one.
+        if (listening && listeningSince == Localization.ResetCount) return;
+        Localization.StringsChanged += refresh;
+        listening = true;
+        listeningSince = Localization.ResetCount;
+    }
+
     void Refresh()
     {
         var label = Target;
         if (label == null || key.Length == 0) return;
+        Listen();
         label.Text = arguments.Length == 0 ? Localization.GetString(table, key) : Localization.GetString(table, key, arguments);
         shownVersion = Localization.Version;
     }

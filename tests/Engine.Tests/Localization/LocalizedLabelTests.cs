@@ -46,13 +46,25 @@ public sealed class LocalizedLabelTests : IDisposable
         hiddenPanel.SetActive(false);
 
         Choose("ru");
-        Assert.Equal("ИГРАТЬ", shown.Text);
-        Assert.Equal("ИГРАТЬ", hidden.Text);
+        Assert.Equal(["ИГРАТЬ", "ИГРАТЬ", "ИГРАТЬ"], new[] { shown.Text, hidden.Text, later.Text });
         Choose("de");
         neverShownPanel.SetActive(true);
         hiddenPanel.SetActive(true);
 
         Assert.Equal(["SPIELEN", "SPIELEN", "SPIELEN"], new[] { shown.Text, hidden.Text, later.Text });
+    }
+
+    [Fact]
+    public void A_label_made_before_a_reset_of_the_layer_follows_the_tables_loaded_after_it()
+    {
+        var (label, text) = Make("made early");
+        text.Set("menu", "play");
+        EngineState.Reset();
+        Assert.Equal("PLAY", label.Text);
+        stage.Load();
+        host.Begin();
+        Choose("de");
+        Assert.Equal("SPIELEN", label.Text);
     }
 
     [Fact]
