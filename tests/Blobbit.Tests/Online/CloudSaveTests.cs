@@ -87,6 +87,27 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_made_before_switching_accounts_never_lands_in_the_other_account()
+    {
+        var (accounts, documents) = game.Device();
+        var other = accounts.CreateUser("other@test.example", "password1", "Other");
+        SignIn();
+        string mine = Uid;
+        game.Save.Save(new SaveEntry(9, 900, 9, 0, ""));
+        // Before the save's read has answered, the player signs out and in as someone else.
+        game.Auth.LogOut();
+        bool? signedIn = null;
+        game.Auth.SingInWithEmailAndPassword("other@test.example", "password1", ok => signedIn = ok);
+        game.StepUntil(() => signedIn != null, "the other sign-in");
+        game.Settle();
+
+        Assert.True(signedIn);
+        Assert.Equal(other.User.Id, Uid);
+        Assert.False(documents.Get(other.Token, SaveDocument.Collection, other.User.Id).Exists);
+        Assert.False(documents.Get(other.Token, SaveDocument.Collection, mine).Fields.ContainsKey("score"));
+    }
+
+    [Fact]
     public void Signed_out_loads_answer_null_saves_write_nothing_and_deletes_answer_false()
     {
         Assert.Null(Load(SaveServiceType.REMOTE, true));
