@@ -108,6 +108,25 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_cloud_write_is_logged_as_a_failure_not_as_completed()
+    {
+        SignIn();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(game.CloudFolder, CloudSettings.DatabaseFileName)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TRIGGER refuse_writes BEFORE INSERT ON document_fields BEGIN SELECT RAISE(ABORT, 'refused'); END";
+            command.ExecuteNonQuery();
+        }
+        game.Save.Save(new SaveEntry(3, 30, 3, 0, ""));
+        game.Settle();
+
+        Assert.Contains(game.Log.Warnings, w => w.StartsWith("SAVE ~ cloud save failed", StringComparison.Ordinal));
+        Assert.DoesNotContain("SAVE ~ cloud save completed", game.Log.Messages);
+        Assert.Empty(Document());
+    }
+
+    [Fact]
     public void Signed_out_loads_answer_null_saves_write_nothing_and_deletes_answer_false()
     {
         Assert.Null(Load(SaveServiceType.REMOTE, true));
