@@ -213,6 +213,7 @@ internal sealed unsafe class FontCache : IDisposable
         // and two of them overflow the atlas cell and warn at every start.
         Range(0x400, 0x45F);
         Range(0x48A, 0x4FF);
+        Range(0x2022, 0x2022); // the bullet that stands for each character of a masked password
         return [.. list];
     }
 }
