@@ -1,4 +1,5 @@
 using com.Quarnel.Blobbit;
+using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.OnlineServices;
 
 namespace Blobbit.Tests.Screens;
@@ -139,4 +140,66 @@ sealed class StandInLeaderboard : ILeaderboardService
     public void OnInternetReconnect() { }
     public void _OnApplicationPause(bool pause) { }
     public void Dispose() { }
+}
+
+/// <summary>A save service whose loads wait for the test; saves and deletions are recorded.</summary>
+sealed class StandInSave : ISaveService
+{
+    public readonly List<string> Calls = [];
+    public readonly List<SaveEntry> Saved = [];
+    public Action<SaveEntry?>? PendingLoad;
+    public Action<bool>? PendingDelete;
+
+    public void Save(SaveEntry entry)
+    {
+        Calls.Add("Save");
+        Saved.Add(entry);
+    }
+
+    public void Save() => Calls.Add("Save()");
+
+    public void LoadAsync(Action<SaveEntry?>? OnLoadCompleted, SaveServiceType preferType, bool forcePreferedType)
+    {
+        Calls.Add($"Load {preferType} {forcePreferedType}");
+        PendingLoad = OnLoadCompleted;
+    }
+
+    public void DeleteSave(Action<bool>? OnCompleted)
+    {
+        Calls.Add("DeleteSave");
+        PendingDelete = OnCompleted;
+    }
+
+    public SaveServiceType Type => SaveServiceType.LOCAL;
+    public OnlineServiceType ServiceType => OnlineServiceType.SAVE;
+    public bool IsInitialized => true;
+    public int InitializedStatusCode => 2;
+    public void Init() { }
+    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitSucceed { add { } remove { } }
+    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitFailed { add { } remove { } }
+    public void OnInternetReconnect() { }
+    public void _OnApplicationPause(bool pause) { }
+    public void Dispose() { }
+}
+
+/// <summary>Hears the records the account screens publish.</summary>
+sealed class AccountRecords : ISubscriber<OnDeleteAccountEventArgs>, ISubscriber<OnLoadSaveEntryEventArgs>, ISubscriber<OnSaveSaveEntryEventArgs>
+{
+    public readonly List<string> Names = [];
+    public SaveEntry? Loaded;
+    public Action<SaveEntry>? Fill;
+
+    public void Handler(object sender, OnDeleteAccountEventArgs e) => Names.Add("DeleteAccount");
+
+    public void Handler(object sender, OnLoadSaveEntryEventArgs e)
+    {
+        Names.Add("LoadSaveEntry");
+        Loaded = e.SaveEntry;
+    }
+
+    public void Handler(object sender, OnSaveSaveEntryEventArgs e)
+    {
+        Names.Add("SaveSaveEntry");
+        Fill?.Invoke(e.SaveEntry);
+    }
 }
