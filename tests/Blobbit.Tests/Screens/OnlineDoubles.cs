@@ -4,11 +4,25 @@ using com.Quarnel.Blobbit.OnlineServices;
 
 namespace Blobbit.Tests.Screens;
 
+/// <summary>What every stand-in service answers the online-services contract: started, nothing more.</summary>
+abstract class StandInService : IOnlineService
+{
+    public abstract OnlineServiceType ServiceType { get; }
+    public bool IsInitialized => true;
+    public int InitializedStatusCode => 2;
+    public void Init() { }
+    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitSucceed { add { } remove { } }
+    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitFailed { add { } remove { } }
+    public void OnInternetReconnect() { }
+    public void _OnApplicationPause(bool pause) { }
+    public void Dispose() { }
+}
+
 /// <summary>
 /// An account service whose answers the test hands out, each on a frame of its choosing (never inside the call),
 /// as the real one answers on a later frame.
 /// </summary>
-sealed class StandInAuth : IAuthService
+sealed class StandInAuth : StandInService, IAuthService
 {
     public readonly List<string> Calls = [];
     public readonly Queue<Action> Pending = new();
@@ -94,19 +108,11 @@ sealed class StandInAuth : IAuthService
         });
     }
 
-    public OnlineServiceType ServiceType => OnlineServiceType.AUTH;
-    public bool IsInitialized => true;
-    public int InitializedStatusCode => 2;
-    public void Init() { }
-    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitSucceed { add { } remove { } }
-    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitFailed { add { } remove { } }
-    public void OnInternetReconnect() { }
-    public void _OnApplicationPause(bool pause) { }
-    public void Dispose() { }
+    public override OnlineServiceType ServiceType => OnlineServiceType.AUTH;
 }
 
 /// <summary>A leaderboard service that keeps each request until the test answers it.</summary>
-sealed class StandInLeaderboard : ILeaderboardService
+sealed class StandInLeaderboard : StandInService, ILeaderboardService
 {
     public readonly List<(GameModeType Mode, int Count, Action<List<LeaderboardEntry>?>? Answer)> Requests = [];
 
@@ -131,19 +137,11 @@ sealed class StandInLeaderboard : ILeaderboardService
 
     public void AbortAllQueries() => throw new NotSupportedException();
 
-    public OnlineServiceType ServiceType => OnlineServiceType.LEADERBOARD;
-    public bool IsInitialized => true;
-    public int InitializedStatusCode => 2;
-    public void Init() { }
-    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitSucceed { add { } remove { } }
-    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitFailed { add { } remove { } }
-    public void OnInternetReconnect() { }
-    public void _OnApplicationPause(bool pause) { }
-    public void Dispose() { }
+    public override OnlineServiceType ServiceType => OnlineServiceType.LEADERBOARD;
 }
 
 /// <summary>A save service whose loads wait for the test; saves and deletions are recorded.</summary>
-sealed class StandInSave : ISaveService
+sealed class StandInSave : StandInService, ISaveService
 {
     public readonly List<string> Calls = [];
     public readonly List<SaveEntry> Saved = [];
@@ -171,15 +169,7 @@ sealed class StandInSave : ISaveService
     }
 
     public SaveServiceType Type => SaveServiceType.LOCAL;
-    public OnlineServiceType ServiceType => OnlineServiceType.SAVE;
-    public bool IsInitialized => true;
-    public int InitializedStatusCode => 2;
-    public void Init() { }
-    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitSucceed { add { } remove { } }
-    public event EventHandler<OnlineServiceRequestInitEventArgs>? OnInitFailed { add { } remove { } }
-    public void OnInternetReconnect() { }
-    public void _OnApplicationPause(bool pause) { }
-    public void Dispose() { }
+    public override OnlineServiceType ServiceType => OnlineServiceType.SAVE;
 }
 
 /// <summary>Hears the records the account screens publish.</summary>

@@ -140,12 +140,17 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Theory]
-    [InlineData(InputContentType.Standard, "a\tb\u0007c\r\nd\u200Be\u202Ef g", "abcdef g")]
-    [InlineData(InputContentType.EmailAddress, " ann@example.org \t", "ann@example.org")]
-    [InlineData(InputContentType.Password, "pass word\n", "pass word")]
-    public void Control_and_formatting_characters_are_dropped_and_e_mail_takes_no_spaces(InputContentType type, string typed, string kept)
+    [InlineData(InputContentType.Standard, 256, "a\tb\u0007c\r\nd\u200Be\u202Ef g", "abcdef g")]
+    [InlineData(InputContentType.EmailAddress, 256, " ann@example.org \t", "ann@example.org")]
+    [InlineData(InputContentType.Password, 256, "pass word\n", "pass word")]
+    [InlineData(InputContentType.Standard, 3, "abcdef", "abc")]
+    [InlineData(InputContentType.Standard, 3, "a😀😀😀", "a😀😀")]
+    [InlineData(InputContentType.Password, 1, "😀x", "😀")]
+    public void Typed_or_set_the_field_keeps_printable_characters_its_type_allows_up_to_its_limit_in_code_points(
+        InputContentType type, int limit, string typed, string kept)
     {
         var field = Field("f", 100, 1000, type);
+        field.CharacterLimit = limit;
         ui.Begin();
         Focus(field);
         Type(typed);
@@ -175,22 +180,6 @@ public sealed class InputFieldTests : IDisposable
         Input.KeyUp(Key.LeftControl);
         Type("more");
         Assert.Equal("aXYZ012b", field.Text);
-    }
-
-    [Theory]
-    [InlineData(3, "abcdef", "abc")]
-    [InlineData(3, "a😀😀😀", "a😀😀")]
-    [InlineData(1, "😀x", "😀")]
-    public void The_character_limit_counts_code_points_and_never_splits_one(int limit, string typed, string kept)
-    {
-        var field = Field("f", 100, 1000);
-        field.CharacterLimit = limit;
-        ui.Begin();
-        Focus(field);
-        Type(typed);
-        Assert.Equal(kept, field.Text);
-        field.Text = typed;
-        Assert.Equal(kept, field.Text);
     }
 
     [Fact]
