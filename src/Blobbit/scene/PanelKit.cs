@@ -80,9 +80,8 @@ internal static class PanelKit
     internal static Label Text(Scene scene, SceneObject parent, string table, string key, float size, Color color, Vector2 at,
         float width = 900f, TextAlignment alignment = TextAlignment.Center)
     {
-        var label = Plain(scene, parent, key, size, color, at, width, alignment);
-        Localize(label, table, key);
-        return label;
+        var box = Box(scene, key, parent, new Vector2(0.5f, 0.5f), new Vector2(width, size * 1.3f), at);
+        return LocalizedTextIn(box.SceneObject, table, key, size, alignment, color);
     }
 
     /// <summary>A line of text that is not in a table (names, numbers), centred at <paramref name="at"/>.</summary>
@@ -92,9 +91,6 @@ internal static class PanelKit
         var box = Box(scene, name, parent, new Vector2(0.5f, 0.5f), new Vector2(width, size * 1.3f), at);
         return TextIn(box.SceneObject, "", size, alignment, color);
     }
-
-    /// <summary>Keeps <paramref name="label"/> showing the table's text for <paramref name="key"/>.</summary>
-    internal static void Localize(Label label, string table, string key) => label.Text = OnlineTexts.English(table, key);
 
     /// <summary>A text field in a dark well: its placeholder from the table, a blinking caret, and what it may hold.</summary>
     internal static InputField Field(Scene scene, SceneObject parent, string name, string table, string placeholderKey, InputContentType type,
@@ -107,7 +103,7 @@ internal static class PanelKit
         field.CharacterLimit = characterLimit;
 
         var placeholder = InsetText(scene, o, "Placeholder", DimInk.WithAlpha(0.45f));
-        Localize(placeholder, table, placeholderKey);
+        placeholder.SceneObject.AddComponent<LocalizedLabel>().Set(table, placeholderKey);
         field.Placeholder = placeholder;
         var text = InsetText(scene, o, "Text", Ink);
         field.TextComponent = text;

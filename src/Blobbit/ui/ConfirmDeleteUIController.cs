@@ -17,9 +17,8 @@ public sealed class ConfirmDeleteUIController : Component
     internal ButtonWithFeedbacks yesButton = null!;
     internal ButtonWithFeedbacks noButton = null!;
     internal Label statusText = null!;
-    // Keys of the "account" table.
-    internal string attemptingToDeleteStr = "delete.attempting";
-    internal string deleteFailedStr = "delete.failed";
+    internal LocalizedString attemptingToDeleteStr = AccountTexts.Text("delete.attempting");
+    internal LocalizedString deleteFailedStr = AccountTexts.Text("delete.failed");
     internal UITabSwitcher switcher = null!;
 
     static IAuthService? Auth => ServiceProvider.FindService<IAuthService>();
@@ -36,7 +35,7 @@ public sealed class ConfirmDeleteUIController : Component
         // Asked, but the answer leaves the button usable: a refused deletion reports its failure like any other.
         _ = Auth?.CanDeleteAccount();
         yesButton.Interactable = true;
-        statusText.Text = "";
+        AccountTexts.Clear(statusText);
     }
 
     public void OnYesButton()

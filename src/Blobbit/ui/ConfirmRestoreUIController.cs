@@ -15,10 +15,9 @@ public sealed class ConfirmRestoreUIController : Component
     internal ButtonWithFeedbacks yesButton = null!;
     internal ButtonWithFeedbacks noButton = null!;
     internal Label statusText = null!;
-    // Keys of the "account" table.
-    internal string attemptingToRestoreStr = "restore.attempting";
-    internal string restoreSuccedStr = "restore.success";
-    internal string restoreFailedStr = "restore.failed";
+    internal LocalizedString attemptingToRestoreStr = AccountTexts.Text("restore.attempting");
+    internal LocalizedString restoreSuccedStr = AccountTexts.Text("restore.success");
+    internal LocalizedString restoreFailedStr = AccountTexts.Text("restore.failed");
     internal UITabSwitcher switcher = null!;
 
     protected override void OnCreate()
@@ -31,7 +30,7 @@ public sealed class ConfirmRestoreUIController : Component
     {
         yesButton.Interactable = true;
         noButton.Interactable = true;
-        statusText.Text = "";
+        AccountTexts.Clear(statusText);
     }
 
     public void OnYesButton()

@@ -17,12 +17,11 @@ public sealed class CreateAccountUIController : Component
     internal ButtonWithFeedbacks backButton = null!;
     internal ButtonWithFeedbacks createAccountButton = null!;
     internal Label statusText = null!;
-    // Keys of the "account" table.
-    internal string succedStatusString = "create.success";
-    internal string emailAlreadyInUseStatusString = "create.email-in-use";
-    internal string invalidEmailStatusString = "create.invalid-email";
-    internal string passwordTooShortStatusString = "create.password-short";
-    internal string tryAgainStatusString = "create.try-again";
+    internal LocalizedString succedStatusString = AccountTexts.Text("create.success");
+    internal LocalizedString emailAlreadyInUseStatusString = AccountTexts.Text("create.email-in-use");
+    internal LocalizedString invalidEmailStatusString = AccountTexts.Text("create.invalid-email");
+    internal LocalizedString passwordTooShortStatusString = AccountTexts.Text("create.password-short");
+    internal LocalizedString tryAgainStatusString = AccountTexts.Text("create.try-again");
     internal Color successStatusTextColor = Color.green;
     internal Color failStatusTextColor = Color.red;
     internal UITabSwitcher switcher = null!;
@@ -80,14 +79,14 @@ public sealed class CreateAccountUIController : Component
 
     public void SetStatusTextFromAuthErrorCode(AuthErrorCode error)
     {
-        string key = error switch
+        var text = error switch
         {
             AuthErrorCode.EmailAlreadyInUse => emailAlreadyInUseStatusString,
             AuthErrorCode.InvalidEmail => invalidEmailStatusString,
             AuthErrorCode.WeakPassword => passwordTooShortStatusString,
             _ => tryAgainStatusString,
         };
-        AccountTexts.Show(statusText, key);
+        AccountTexts.Show(statusText, text);
         statusText.SceneObject.SetActive(true);
     }
 

@@ -13,6 +13,7 @@ namespace Blobbit.Tests.Screens;
 public sealed class AccountScreenTests : IDisposable
 {
     readonly UIStage stage = new(step: 1f / 30f);
+    readonly GameTables tables = new();   // after the stage, whose host resets the engine
     readonly LogCapture log = new();
     readonly StandInAuth auth = new();
     readonly StandInSave save = new();
@@ -43,6 +44,7 @@ public sealed class AccountScreenTests : IDisposable
         ServiceProvider.AddOrReplaceService(typeof(IAuthService), null);
         ServiceProvider.AddOrReplaceService(typeof(ISaveService), null);
         stage.Dispose();
+        tables.Dispose();
     }
 
     T Tab<T>() where T : Component => ui.switcher.tabs.Select(t => t.GetComponent<T>()).First(c => c != null)!;
@@ -203,7 +205,7 @@ public sealed class AccountScreenTests : IDisposable
 
         Answer();
         Assert.True(create.statusText.SceneObject.ActiveSelf);
-        Assert.Equal(OnlineTexts.English("account", key), create.statusText.Text);
+        Assert.Equal(GameTables.Account(key), create.statusText.Text);
         Assert.Equal(create.failStatusTextColor, create.statusText.Color);
         Assert.True(create.createAccountButton.Interactable);
         Assert.Equal(("", "", ""), (create.userNameInputField.Text, create.emailInputField.Text, create.passwordInputField.Text));
@@ -223,7 +225,7 @@ public sealed class AccountScreenTests : IDisposable
         Click(create.createAccountButton);
         Answer();
         Assert.Contains("AUTH ~ ON ACCOUNT CREATED WITH STATUS -> True", log.Messages);
-        Assert.Equal(OnlineTexts.English("account", "create.success"), create.statusText.Text);
+        Assert.Equal(GameTables.Account("create.success"), create.statusText.Text);
         Assert.True(CloudSaveSwitch.Enabled);
         Assert.Equal(AuthUIController.LoggedInTab, ShownTab);
     }
@@ -298,7 +300,7 @@ public sealed class AccountScreenTests : IDisposable
         Assert.True(CloudSaveSwitch.Enabled);
         Assert.False(restore.yesButton.Interactable);
         Assert.False(restore.noButton.Interactable);
-        Assert.Equal(OnlineTexts.English("account", "restore.attempting"), restore.statusText.Text);
+        Assert.Equal(GameTables.Account("restore.attempting"), restore.statusText.Text);
 
         var cloud = new SaveEntry(5, 900, 60, 0, "Ann");
         records.Fill = e => e.Level = 5;
@@ -306,7 +308,7 @@ public sealed class AccountScreenTests : IDisposable
         Assert.Same(cloud, records.Loaded);
         Assert.Equal(["LoadSaveEntry", "SaveSaveEntry"], records.Names);
         Assert.Equal(5, Assert.Single(save.Saved).Level);
-        Assert.Equal(OnlineTexts.English("account", "restore.success"), restore.statusText.Text);
+        Assert.Equal(GameTables.Account("restore.success"), restore.statusText.Text);
         Assert.True(restore.yesButton.Interactable);
     }
 
@@ -321,7 +323,7 @@ public sealed class AccountScreenTests : IDisposable
         save.PendingLoad!(null);
         Assert.Empty(records.Names);
         Assert.Empty(save.Saved);
-        Assert.Equal(OnlineTexts.English("account", "restore.failed"), restore.statusText.Text);
+        Assert.Equal(GameTables.Account("restore.failed"), restore.statusText.Text);
         Assert.True(restore.noButton.Interactable);
         Assert.True(CloudSaveSwitch.Enabled);
     }
@@ -341,7 +343,7 @@ public sealed class AccountScreenTests : IDisposable
         Assert.Equal(["DeleteAccount"], auth.Calls);
         Assert.Empty(save.Calls);
         Assert.Empty(records.Names);
-        Assert.Equal(OnlineTexts.English("account", "delete.failed"), delete.statusText.Text);
+        Assert.Equal(GameTables.Account("delete.failed"), delete.statusText.Text);
         Assert.True(delete.yesButton.Interactable);
         Assert.True(delete.noButton.Interactable);
         Assert.Equal(AuthState.SIGNED_IN, auth.GetAuthState);
@@ -385,5 +387,21 @@ public sealed class AccountScreenTests : IDisposable
         var login = Tab<LoginUIController>();
         Assert.False(login.loginWithGooglePlayButton.SceneObject.ActiveSelf);
         Assert.False(login.loginWithGameCenterButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_result_line_follows_a_change_of_language()
+    {
+        auth.SignIn("u1", "Ann");
+        auth.NextDeleteSucceeds = false;
+        Open();
+        Click(Tab<LoggedInUIController>().deleteAccountButton);
+        var delete = Tab<ConfirmDeleteUIController>();
+        Click(delete.yesButton);
+        Answer();
+        Localization.SelectedLocale = Localization.FindLocaleByCode("fr")!;
+        Assert.Equal("Le compte n’a pas pu être supprimé. Réessaie plus tard.", delete.statusText.Text);
+        var placeholder = Tab<LoginUIController>().passwordInputField.Placeholder!;
+        Assert.Equal("Mot de passe", placeholder.Text);
     }
 }

@@ -12,6 +12,7 @@ namespace Blobbit.Tests.Screens;
 public sealed class LeaderboardScreenTests : IDisposable
 {
     readonly UIStage stage = new(step: 1f / 30f);
+    readonly GameTables tables = new();   // after the stage, whose host resets the engine
     readonly StandInAuth auth = new();
     readonly StandInLeaderboard board = new();
     readonly LeaderboardUIController ui;
@@ -30,6 +31,7 @@ public sealed class LeaderboardScreenTests : IDisposable
         ServiceProvider.AddOrReplaceService(typeof(IAuthService), null);
         ServiceProvider.AddOrReplaceService(typeof(ILeaderboardService), null);
         stage.Dispose();
+        tables.Dispose();
     }
 
     LeaderboardTab Tab(GameModeType mode) => ui.tabs.First(t => t.gameModeType == mode);
@@ -263,5 +265,18 @@ public sealed class LeaderboardScreenTests : IDisposable
         stage.Click(ui.closeButton.GetComponent<RectTransform>()!.WorldCenter);
         stage.Host.Step(20);
         Assert.False(ui.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("de", "BESTENLISTEN", "Melde dich an, um die Bestenlisten zu sehen.")]
+    [InlineData("ru", "РЕЙТИНГИ", "Войдите, чтобы увидеть рейтинги.")]
+    [InlineData("en", "LEADERBOARDS", "Sign in to see the leaderboards.")]
+    public void The_screen_speaks_the_chosen_language_and_follows_a_change(string code, string title, string signIn)
+    {
+        Open();
+        Localization.SelectedLocale = Localization.FindLocaleByCode(code)!;
+        var texts = ui.parent.GetComponentsInChildren<Label>(includeInactive: true).Select(l => l.Text).ToList();
+        Assert.Contains(title, texts);
+        Assert.Equal(signIn, ui.tabs[0].mustConnectText!.GetComponent<Label>()!.Text);
     }
 }

@@ -12,6 +12,7 @@ namespace Blobbit.Tests.Window;
 public sealed class OnlineScreensWindowTests : IDisposable
 {
     readonly ViewerSession pictures = new("online-screens-window-");
+    readonly GameTables tables = new();   // after the session, which resets the engine
     readonly Scene scene = new("online screens window test");
     readonly SceneObject canvas;
     readonly StandInAuth auth = new();
@@ -32,6 +33,7 @@ public sealed class OnlineScreensWindowTests : IDisposable
         ServiceProvider.AddOrReplaceService(typeof(IAuthService), null);
         ServiceProvider.AddOrReplaceService(typeof(ILeaderboardService), null);
         pictures.Dispose();
+        tables.Dispose();
     }
 
     void Start()
