@@ -98,7 +98,7 @@ public static class OnlineScene
         TextIn(Box(scene, "Label", close, new Vector2(0.5f, 0.5f), new Vector2(250f, 100f), Vector2.Zero).SceneObject, "CLOSE", 46f, TextAlignment.Center, Ink);
         ui.closeButton = close.AddComponent<Button>();
         ConsentScene.BindKey(close, Key.Escape);
-        KeyCap(scene, close, "ESC", new Vector2(0.05f, 0.1f), fontSize: 24f);
+        KeyCap(scene, close, "ESC", new Vector2(-0.25f, 0.5f), fontSize: 24f);
 
         var variants = new SceneObject[Adverts.Length];
         for (int i = 0; i < Adverts.Length; i++) variants[i] = Advert(scene, root, Adverts[i]);
@@ -118,7 +118,8 @@ public static class OnlineScene
         var stripe = Box(scene, "Stripe", card, new Vector2(0.5f, 0.5f), new Vector2(940f, 170f), new Vector2(0f, 330f)).SceneObject;
         Decor(stripe.AddComponent<Image>(), advert.Color);
         ConsentScene.Line(scene, stripe, advert.Title, 70f, Ink, Vector2.Zero);
-        Picture(scene, "Slime", card, new Vector2(0.5f, 0.5f), new Vector2(420f, 420f), new Vector2(0f, 0f), ResultPictures.SadSlime(), advert.Color);
+        var picture = advert.Mode == "ONE_HP" ? ResultPictures.SadSlime() : ResultPictures.Star();
+        Picture(scene, "Picture", card, new Vector2(0.5f, 0.5f), new Vector2(420f, 420f), Vector2.Zero, picture, Color.white);
         ConsentScene.Line(scene, card, advert.Line, 48f, DimInk, new Vector2(0f, -320f));
         ConsentScene.Line(scene, card, advert.Mode, 90f, advert.Color, new Vector2(0f, -460f));
         return panel;
