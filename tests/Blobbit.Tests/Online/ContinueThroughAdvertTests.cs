@@ -83,6 +83,25 @@ public sealed class ContinueThroughAdvertTests : IDisposable
     }
 
     [Fact]
+    public void Try_again_shows_the_house_interstitial_in_silence_and_replays_the_map_once_it_closes()
+    {
+        game.Play(GameModeType.ONE_HP, level: 2);
+        game.RunUntil("StartPlay");
+        DieAndWaitForResult();
+        Click(Result.restartButton);
+        Assert.True(game.Online.HouseAd.IsShown);
+        Assert.Equal(0f, AudioListener.volume);
+        game.Host.Step(60);
+        Assert.Equal(1, game.Records.Count("MapStart"));
+        game.Host.TapKey(Key.Escape);
+        game.RunUntilCount("MapStart", 2, 240);
+        Assert.Equal(1f, AudioListener.volume);
+        game.RunUntilCount("StartPlay", 2, 600);
+        Assert.False(game.Online.HouseAd.IsShown);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void Offline_the_continue_leaves_the_offer_as_it_was_until_it_runs_out()
     {
         using var offline = new TestGame(houseAds: true, offline: true);

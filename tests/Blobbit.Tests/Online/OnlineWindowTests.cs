@@ -20,7 +20,28 @@ public sealed class OnlineWindowTests
         game.Frames(30);
         game.World.Online.Consent.Controller.age.Value = 0.3f;
         game.Frames(5);
-        var picture = PngPicture.Load(game.Shot("consent.png"));
+        var english = PngPicture.Load(game.Shot("consent.png"));
+        Localization.SelectedLocale = Localization.FindLocale("ru")!;
+        game.Frames(2);
+        var russian = PngPicture.Load(game.Shot("consent-ru.png"));
+        Localization.SelectedLocale = Localization.English;
+
+        foreach (var picture in new[] { english, russian }) CheckConsent(picture);
+        // The title and the toggles' texts changed; the Cyrillic title is drawn, not left blank.
+        int h = english.Height, changed = 0, russianGold = 0;
+        for (int y = h / 10; y < h / 5; y++)
+            for (int x = 0; x < english.Width; x++)
+            {
+                if (english[x, y] != russian[x, y]) changed++;
+                var c = russian[x, y];
+                if (c.R > 200 && c.G > 170 && c.B < 110) russianGold++;
+            }
+        Assert.True(changed > 500, $"only {changed} pixels of the title changed with the language");
+        Assert.True(russianGold > 400, $"the Russian title drew only {russianGold} gold pixels");
+    }
+
+    static void CheckConsent(PngPicture picture)
+    {
 
         // The card (#262B48) fills the middle; the gold title sits in its upper part, the green confirm button low.
         Assert.True(Share(picture, c => Near(c, Color.FromHex("#262B48"), 6)) > 0.3f, "the consent card is missing");
@@ -38,9 +59,11 @@ public sealed class OnlineWindowTests
     {
         using var game = new GameWindow("house-advert", seed: 3, pastTutorial: true);
         game.Frames(150);
+        Localization.SelectedLocale = Localization.FindLocale("de")!;
         Assert.True(game.World.Online.Ads.ShowInterstitialAD(null, ShowAdMode.OPTIONAL));
         game.Frames(3);
-        var picture = PngPicture.Load(game.Shot("house-advert.png"));
+        var picture = PngPicture.Load(game.Shot("house-advert-de.png"));
+        Localization.SelectedLocale = Localization.English;
 
         int h = picture.Height;
         var background = Color.FromHex("#141833");
