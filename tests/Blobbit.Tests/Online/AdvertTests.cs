@@ -194,6 +194,39 @@ public sealed class AdvertTests
         Assert.Equal(before, title.Transform.Position.Y, 1);
     }
 
+    [Fact]
+    public void The_banner_switch_with_a_height_out_recomputes_shows_or_hides_and_always_reports()
+    {
+        using var game = Started();
+        var heights = new List<float>();
+        Ads(game).OnBannerVisibilityChanged += heights.Add;
+        Assert.True(Ads(game).ShowBanner(true, ShowAdMode.OPTIONAL, out float shown));
+        game.Host.Step(2);
+        Assert.True(game.Online.Banner.ActiveInHierarchy);
+        Assert.True(Ads(game).ShowBanner(false, ShowAdMode.OPTIONAL, out float hidden));
+        game.Host.Step(2);
+        Assert.False(game.Online.Banner.ActiveInHierarchy);
+        Assert.Equal((Screen.Dpi * 50f / 160f, 0f), (shown, hidden));
+        Assert.Equal([shown, 0f], heights);
+        Assert.Equal(0f, Ads(game).BannerHeight);
+    }
+
+    [Fact]
+    public void In_the_editor_an_interstitial_completes_at_once_and_a_rewarded_one_pays_then_closes_a_frame_later()
+    {
+        using var game = Started();
+        Ads(game).runsInEditor = true;
+        var calls = new List<string>();
+        Assert.True(Ads(game).ShowInterstitialAD(() => calls.Add("interstitial"), ShowAdMode.OPTIONAL));
+        Assert.Equal(["interstitial"], calls);
+        Assert.True(Ads(game).ShowRewardedAD(() => calls.Add("closed"), () => calls.Add("rewarded"), ShowAdMode.OPTIONAL));
+        Assert.Equal(["interstitial"], calls);
+        game.Host.Step(2);
+        Assert.Equal(["interstitial", "rewarded", "closed"], calls);
+        Assert.False(game.Online.HouseAd.IsShown);
+        Assert.Equal((1f, 1f), (Time.TimeScale, AudioListener.volume));
+    }
+
     [Theory]
     [InlineData(420f, 0f, 0.06f, 1920, 131.25f)]
     [InlineData(160f, 0f, 0.06f, 960, 50f)]
