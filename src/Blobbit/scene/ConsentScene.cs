@@ -93,10 +93,10 @@ public static class ConsentScene
         slider.Value = StartingAge;
         bar.AddComponent<SliderDrag>().Step = AgeStep;
 
-        var minus = TextButton(scene, card, "Age Down", null, "-", MenuColor, at + new Vector2(-400f, 0f), new Vector2(110f, 110f));
+        var minus = TextButton(scene, card, "Age Down", GameStrings.Consent, "age-down", MenuColor, at + new Vector2(-400f, 0f), new Vector2(110f, 110f));
         minus.OnClick.AddListener(() => slider.Value -= AgeStep);
         BindKey(minus.SceneObject, Key.LeftArrow);
-        var plus = TextButton(scene, card, "Age Up", null, "+", MenuColor, at + new Vector2(400f, 0f), new Vector2(110f, 110f));
+        var plus = TextButton(scene, card, "Age Up", GameStrings.Consent, "age-up", MenuColor, at + new Vector2(400f, 0f), new Vector2(110f, 110f));
         plus.OnClick.AddListener(() => slider.Value += AgeStep);
         BindKey(plus.SceneObject, Key.RightArrow);
         return slider;

@@ -28,12 +28,12 @@ public static class OnlineScene
     static readonly Color BannerColor = Color.FromHex("#3A2F7A");
     static readonly Color CloseColor = Color.FromHex("#8A3A52");
 
-    // Each advert: the mode it shows, the keys of its title and line in the ads table, its colour.
-    static readonly (string Mode, string Title, string Line, Color Color)[] Adverts =
+    // Each advert: the mode it shows, as a key prefix of the ads table (its name, title and line), and its colour.
+    static readonly (string Mode, Color Color)[] Adverts =
     [
-        ("ONE_HP", "one-hp-title", "one-hp-line", Palette.Red),
-        ("INFINITY", "infinity-title", "infinity-line", Palette.Cyan),
-        ("LEVEL", "level-title", "level-line", Palette.Orange),
+        ("one-hp", Palette.Red),
+        ("infinity", Palette.Cyan),
+        ("level", Palette.Orange),
     ];
 
     public static OnlineWorld Build(Scene scene, SceneObject canvas)
@@ -111,18 +111,18 @@ public static class OnlineScene
         return ui;
     }
 
-    static SceneObject Advert(Scene scene, SceneObject root, (string Mode, string Title, string Line, Color Color) advert)
+    static SceneObject Advert(Scene scene, SceneObject root, (string Mode, Color Color) advert)
     {
         var panel = Panel(scene, "Advert " + advert.Mode, root, active: false);
         var card = ConsentScene.Card(scene, panel, "Advert Card " + advert.Mode, new Vector2(940f, 1300f), new Vector2(0f, -40f));
-        ConsentScene.Line(scene, card, null, "BLOBBIT", 120f, Gold, new Vector2(0f, 520f));
+        ConsentScene.Line(scene, card, GameStrings.Ads, "brand", 120f, Gold, new Vector2(0f, 520f));
         var stripe = Box(scene, "Stripe", card, new Vector2(0.5f, 0.5f), new Vector2(940f, 170f), new Vector2(0f, 330f)).SceneObject;
         Decor(stripe.AddComponent<Image>(), advert.Color);
-        ConsentScene.Line(scene, stripe, GameStrings.Ads, advert.Title, 64f, Ink, Vector2.Zero);
-        var picture = advert.Mode == "ONE_HP" ? ResultPictures.SadSlime() : ResultPictures.Star();
+        ConsentScene.Line(scene, stripe, GameStrings.Ads, advert.Mode + "-title", 64f, Ink, Vector2.Zero);
+        var picture = advert.Mode == "one-hp" ? ResultPictures.SadSlime() : ResultPictures.Star();
         Picture(scene, "Picture", card, new Vector2(0.5f, 0.5f), new Vector2(420f, 420f), Vector2.Zero, picture, Color.white);
-        ConsentScene.Line(scene, card, GameStrings.Ads, advert.Line, 46f, DimInk, new Vector2(0f, -320f));
-        ConsentScene.Line(scene, card, null, advert.Mode, 90f, advert.Color, new Vector2(0f, -460f));
+        ConsentScene.Line(scene, card, GameStrings.Ads, advert.Mode + "-line", 42f, DimInk, new Vector2(0f, -320f));
+        ConsentScene.Line(scene, card, GameStrings.Ads, "mode-" + advert.Mode, 90f, advert.Color, new Vector2(0f, -460f));
         return panel;
     }
 }
