@@ -31,6 +31,7 @@ public sealed class GameSession
         LoadStrings();
         long building = StartupClock.Begin();
         var world = GameScene.Build(options.Autostart, options.Debug);
+        world.Online.Mediation.Offline = options.Offline;
         StartupClock.End("scene build", building);
         var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = options.ReportSlowFrames };
         AddSystems(loop, options.AudioOutput);
@@ -45,12 +46,15 @@ public sealed class GameSession
         GameRandom.Seed(seed);
     }
 
-    /// <summary>Binds the session to its data folder: the application's data path, the preferences and the save file.</summary>
+    /// <summary>
+    /// Binds the session to its data folder: the application's data path, the preferences and the save file's place
+    /// (the online-services manager registers the save service on its first frame).
+    /// </summary>
     public static void UseDataFolder(string dataDir)
     {
         Application.SetDataPath(dataDir);
         Preferences.Open(Path.Combine(dataDir, PreferencesFile));
-        RegisterSave(Path.Combine(dataDir, SaveFile));
+        LocalSaveService.SavePath = Path.Combine(dataDir, SaveFile);
     }
 
     /// <summary>The game's string tables, after the preferences: the language is restored from them.</summary>
@@ -59,16 +63,6 @@ public sealed class GameSession
         long loading = StartupClock.Begin();
         GameStrings.Load();
         StartupClock.End("strings", loading);
-    }
-
-    /// <summary>
-    /// The local save file at <paramref name="savePath"/> as the save service. The online-services manager will own
-    /// this; until it lands the local save file is the save service.
-    /// </summary>
-    public static void RegisterSave(string savePath)
-    {
-        LocalSaveService.SavePath = savePath;
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
     }
 
     /// <summary>The engine systems the scene needs, in the frame loop.</summary>
