@@ -1,3 +1,4 @@
+using System.Collections;
 using com.Quarnel.Engine;
 
 namespace Engine.Tests.Languages;
@@ -65,6 +66,32 @@ public sealed class LocalizedLabelTests : IDisposable
         host.Begin();
         Choose("de");
         Assert.Equal("SPIELEN", label.Text);
+    }
+
+    sealed class WaitsForTheTables : Component
+    {
+        public long ResumedAtFrame = -1;
+        protected override void OnStart() => StartRoutine(Wait());
+
+        IEnumerator Wait()
+        {
+            yield return Localization.Initialization.Wait;
+            ResumedAtFrame = Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_the_initialisation_resumes_in_the_frame_after_the_tables_load()
+    {
+        EngineState.Reset();
+        var waiter = scene.CreateObject("waiter").AddComponent<WaitsForTheTables>();
+        host.Begin();
+        host.Step(5);
+        Assert.Equal(-1, waiter.ResumedAtFrame);
+        stage.Load();
+        long loadedAt = Time.FrameCount;
+        host.Step(2);
+        Assert.Equal(loadedAt + 1, waiter.ResumedAtFrame);
     }
 
     [Fact]
