@@ -28,6 +28,14 @@ public sealed class LanguageWindowTests
         return n;
     }
 
+    /// <summary>Every shown localized label under <paramref name="root"/> as as many question marks as it has letters.</summary>
+    static void WriteQuestionMarks(SceneObject root)
+    {
+        var shown = root.GetComponentsInChildren<Label>().Where(l => l.GetComponent<LocalizedLabel>() != null).ToArray();
+        Assert.NotEmpty(shown);
+        foreach (var label in shown) label.Text = new string('?', label.Text.Length);
+    }
+
     [WindowFact]
     public void Russian_and_German_texts_draw_their_own_letters_not_the_fonts_stand_in()
     {
@@ -50,9 +58,7 @@ public sealed class LanguageWindowTests
             game.Frames(2);
             string text = game.Shot($"failed-{language}.png");
             // The font draws a letter it lacks as '?': the same labels written with question marks must look different.
-            var shown = world.Result.parent.GetComponentsInChildren<Label>().Where(l => l.GetComponent<LocalizedLabel>() != null).ToArray();
-            Assert.NotEmpty(shown);
-            foreach (var label in shown) label.Text = new string('?', label.Text.Length);
+            WriteQuestionMarks(world.Result.parent);
             game.Frames(2);
             shots.Add(($"the failure panel in {language}", text, game.Shot($"failed-{language}-marks.png"), FailedCard));
 
@@ -61,8 +67,7 @@ public sealed class LanguageWindowTests
             slides.InitTutorialImg(2); // the longest title
             game.Frames(30);
             text = game.Shot($"slide-{language}.png");
-            foreach (var label in slides.parent.GetComponentsInChildren<Label>().Where(l => l.GetComponent<LocalizedLabel>() != null))
-                label.Text = new string('?', label.Text.Length);
+            WriteQuestionMarks(slides.parent);
             game.Frames(2);
             shots.Add(($"the third slide in {language}", text, game.Shot($"slide-{language}-marks.png"), SlideCard));
             slides.parent.SetActive(false);
