@@ -68,6 +68,20 @@ public sealed class LocalizedLabelTests : IDisposable
         Assert.Equal("SPIELEN", label.Text);
     }
 
+    [Fact]
+    public void A_copy_made_in_play_follows_the_language_on_its_own()
+    {
+        var (_, text) = Make("original");
+        text.Set("menu", "play");
+        host.Begin();
+        host.Step();
+        var copy = scene.Instantiate(text.SceneObject).GetComponent<Label>()!;
+        host.Step();
+        Choose("ru");
+        Assert.Equal("ИГРАТЬ", copy.Text);
+        Assert.Equal("ИГРАТЬ", text.Target!.Text);
+    }
+
     sealed class WaitsForTheTables : Component
     {
         public long ResumedAtFrame = -1;
