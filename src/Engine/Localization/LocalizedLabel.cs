@@ -99,6 +99,12 @@ public sealed class LocalizedLabel : Component
 
     void Refresh()
     {
+        // An object destroyed before it was ever shown gets no destroy call: let go at the next change instead.
+        if (IsDestroyed)
+        {
+            OnDestroy();
+            return;
+        }
         var label = Target;
         if (label == null || key.Length == 0) return;
         Listen();

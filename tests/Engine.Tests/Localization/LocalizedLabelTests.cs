@@ -132,9 +132,14 @@ public sealed class LocalizedLabelTests : IDisposable
         text.Set("menu", "play");
         var (gone, goneText) = Make("gone");
         goneText.Set("menu", "play");
+        var neverShown = scene.CreateObject("never shown");
+        neverShown.SetActive(false);
+        var (goneUnseen, goneUnseenText) = Make("gone unseen", neverShown);
+        goneUnseenText.Set("menu", "play");
         host.Begin();
         host.Step();
         scene.Destroy(gone.SceneObject);
+        scene.Destroy(neverShown);
         host.Step();
 
         Choose("ru");
@@ -142,6 +147,7 @@ public sealed class LocalizedLabelTests : IDisposable
         Assert.Equal("ИГРАТЬ", other.Text);
         Assert.Equal("", own.Text);
         Assert.Equal("PLAY", gone.Text);
+        Assert.Equal("PLAY", goneUnseen.Text);
         Assert.Empty(stage.Log.Errors);
     }
 }
