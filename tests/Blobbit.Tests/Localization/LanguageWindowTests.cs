@@ -1,4 +1,3 @@
-using Blobbit.Tests.Game;
 using Blobbit.Tests.Window;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.UnitControllers;
@@ -40,7 +39,6 @@ public sealed class LanguageWindowTests
     public void Russian_and_German_texts_draw_their_own_letters_not_the_fonts_stand_in()
     {
         using var game = new GameWindow("language", seed: 4, autostart: false);
-        StoredConsent.Adult.Store(); // past the consent screen of a first launch
         var world = game.World;
         world.EmptyTrack();
         game.Frames(5);

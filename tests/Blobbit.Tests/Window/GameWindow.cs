@@ -1,3 +1,4 @@
+using Blobbit.Tests.Game;
 using Blobbit.Tests.Scenery;
 using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.OnlineServices;
@@ -30,7 +31,10 @@ sealed class GameWindow : IDisposable
         Backend.PaceFrames = false;
         if (pastTutorial)
             new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), Path.Combine(Data.Path, "main.save"));
-        var session = GameSession.Start(Backend, new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart });
+        // Offline, so no advert banner covers the top of the pictures.
+        var session = GameSession.Start(Backend, new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart, Offline = true });
+        // A player who has answered the consent screen, as the test game starts: a first launch shows it over everything.
+        StoredConsent.Adult.Store();
         World = session.World;
         Loop = session.Loop;
     }
