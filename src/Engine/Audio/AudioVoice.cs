@@ -22,6 +22,7 @@ internal struct AudioVoice
         Position = 0;
         Gain = gain;
         Pitch = pitch;
+        clip.Stream?.BeginPlay();
     }
 
     public void Clear()

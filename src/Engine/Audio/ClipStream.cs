@@ -5,8 +5,9 @@ namespace com.Quarnel.Engine;
 /// reads it into a ring of <see cref="RingSeconds"/>, so the frame only copies rendered frames and never waits.
 /// The first <see cref="HeadSeconds"/> of the clip are kept apart, so a start from the beginning sounds at once
 /// while the worker renders on from there. Frames the worker has not rendered yet read as silence, and the voice
-/// moves on through them (its clock stays the clip's clock). The stream follows one play position: a read that
-/// does not carry on from the previous one (a new start, a seek) restarts the rendering there. Memory stays fixed:
+/// moves on through them (its clock stays the clip's clock). The stream follows one play position: a new start
+/// (<see cref="BeginPlay"/>) or a read that does not carry on from the previous one (a seek) restarts the rendering
+/// there, unless the ring already holds it. Memory stays fixed:
 /// the ring, the head and the generator's own state, whatever the clip's length.
 /// </summary>
 internal sealed class ClipStream : IThreadPoolWorkItem
@@ -24,8 +25,8 @@ internal sealed class ClipStream : IThreadPoolWorkItem
     public const int WindowFrames = 4096;
 
     // A read carries on from the previous one when it starts at most this many frames past that read's start
-    // beyond its length (a voice reads one frame ahead for its interpolation).
-    const int ContinuitySlack = 8;
+    // beyond its length (a voice reads a frame or two ahead for its interpolation, more at a high pitch).
+    const int ContinuitySlack = 256;
 
     readonly IAudioGenerator generator;
     readonly string name;
@@ -79,6 +80,12 @@ internal sealed class ClipStream : IThreadPoolWorkItem
         {
             lock (gate) return headReady;
         }
+    }
+
+    /// <summary>A voice starts the clip afresh: its next read starts a new play position, not the last one's sequel.</summary>
+    public void BeginPlay()
+    {
+        lock (gate) hasReader = false;
     }
 
     /// <summary>

@@ -110,6 +110,24 @@ public sealed class StreamedClipTests : IDisposable
         AssertHeard(stage.Output, from, (i, c) => TestSignal.Value(from - start + i, c), stage.Output.FrameCount - from);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Played_again_after_stopping_near_its_end_a_clip_starts_clean_not_with_the_next_pass(bool loop)
+    {
+        // The signal runs on over passes, so the next pass's first frames differ from the clip's own first frames.
+        int frames = AudioStage.Rate * 3 / 2;
+        var source = stage.Source(Streamed(new TestSignal(frames)));
+        source.loop = loop;
+        source.Play();
+        Play(source.clip!, loop ? 88 : 100); // to just before the end, or past it
+        source.Stop();
+        source.Play();
+        int from = stage.Output.FrameCount;
+        Play(source.clip!, 30);
+        AssertHeard(stage.Output, from, (i, c) => TestSignal.Value(i, c), stage.Output.FrameCount - from);
+    }
+
     [Fact]
     public void A_seek_renders_from_the_new_time_and_what_is_not_rendered_yet_is_silence_while_the_time_runs_on()
     {
