@@ -14,6 +14,9 @@ internal struct AudioVoice
     /// <summary>The voice's own pitch, for voices not played through a source.</summary>
     public float Pitch;
 
+    /// <summary>Which start of a streamed clip this voice plays; the stream follows the latest.</summary>
+    public int StreamTicket;
+
     public readonly bool IsActive => Clip != null;
 
     public void Start(AudioClip clip, float gain, float pitch = 1f)
@@ -22,7 +25,7 @@ internal struct AudioVoice
         Position = 0;
         Gain = gain;
         Pitch = pitch;
-        clip.Stream?.BeginPlay();
+        StreamTicket = clip.Stream?.BeginPlay() ?? 0;
     }
 
     public void Clear()
@@ -75,7 +78,7 @@ internal struct AudioVoice
             int count = Math.Min(chunk, frames - done);
             int first = (int)pos;
             int last = (int)(pos + step * (count - 1)) + 1;
-            stream.Read(first, last - first + 2, loop);
+            stream.Read(first, last - first + 2, loop, StreamTicket);
             double local = pos - first;
             for (int i = 0; i < count; i++)
             {

@@ -9,7 +9,8 @@ namespace com.Quarnel.Blobbit.Content;
 /// seconds ahead of where it plays, so all the music together holds a few megabytes, and nothing is synthesised on
 /// the frame. A clip's first second is rendered from the start, so a track starts at once; a clip asked to play
 /// before that (<see cref="AudioClip.isReady"/> false) plays silence while its time runs on, and the music manager
-/// never waits. Each track loops without a seam. Streamed clips follow one play position: play each on one source.
+/// never waits. Each track loops without a seam. A streamed clip follows one play position: play each on one source
+/// (a second source that starts it takes it over, and the first falls silent after the clip's first second).
 /// </summary>
 public sealed class MusicLibrary
 {
