@@ -34,7 +34,7 @@ public sealed class MusicLibrary
     /// <summary>The songs, in the order: intro, then the maps' tracks.</summary>
     internal static Song[] Songs() => [IntroSong.Create(), MeadowSong.Create(), CanyonSong.Create(), CrystalSong.Create()];
 
-    /// <summary>The title music for the splash: half a minute, meant to play once.</summary>
+    /// <summary>The title music for the splash: 34 s, meant to play once; it dies away before its end.</summary>
     public AudioClip Intro { get; }
 
     /// <summary>One track per map, each over a minute before it loops, in the order of <see cref="MapThemes.All"/>.</summary>
