@@ -40,6 +40,7 @@ public static class GameScene
         var track = TrackScene.Build(scene, manager, content, hero.Transform, camera, hud);
         var announcer = HudScene.AddAnnouncer(manager, hud);
         FlowScene.Configure(master, modes, tutorial, content, hud, finish, curtain, result, slides, slideObjects);
+        var music = MusicScene.Build(scene, master);
 
         var rig = HeroScene.Build(scene, new HeroLinks
         {
@@ -55,6 +56,7 @@ public static class GameScene
         });
         CameraScene.BuildRig(scene, camera, hero.Transform, track.Track);
         SceneryScene.Scenery(scene, rig, content, track.Track, camera);
+        AudioReactorScene.Place(scene, music.Analyser, content, track.Slimes, rig);
         var auto = autostart ? MapAutostart.AddTo(scene, master) : null;
         DebugKeys.Apply(scene, debug);
 
