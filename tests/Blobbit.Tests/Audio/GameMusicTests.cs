@@ -1,0 +1,61 @@
+using Blobbit.Tests.Game;
+using com.Quarnel.Blobbit;
+using com.Quarnel.Blobbit.Audio;
+using com.Quarnel.Blobbit.UnitControllers;
+using com.Quarnel.Engine;
+
+namespace Blobbit.Tests.Audio;
+
+/// <summary>The music and the reactors in the shipped scene, driven through the game's own flow.</summary>
+public sealed class GameMusicTests : IDisposable
+{
+    readonly TestGame game = new(track: TestTrack.Busy);
+
+    public void Dispose() => game.Dispose();
+
+    MusicManager Music => game.Master.musicManager!;
+
+    [Fact]
+    public void Play_runs_on_a_map_track_at_full_volume_and_a_death_fades_it_to_the_result_share()
+    {
+        game.StartPlay(GameModeType.LEVEL, level: 2);
+        game.Host.Step(90);
+        var track = Music.CurrentClipData!;
+        Assert.Same(track.AudioClip, Music.Source.clip);
+        Assert.True(Music.Source.isPlaying);
+        Assert.Equal(track.Volume, Music.Source.volume, 4);
+
+        game.Publish(new OnPlayerDeathEventArgs(false));
+        game.Host.Step(150);
+        Assert.Equal(track.Volume * game.Master.volumePercentageOnResultWindowFailed, Music.Source.volume, 4);
+    }
+
+    [Fact]
+    public void After_a_continue_the_music_comes_back_to_full_volume()
+    {
+        game.StartPlay(GameModeType.LEVEL, level: 2);
+        game.Publish(new OnPlayerDeathEventArgs(false));
+        game.Host.Step(150);
+        game.Master.OnContinueButton();
+        game.Ads.FinishRewarded(rewarded: true);
+        game.Host.Step(150);
+        Assert.Equal(Music.CurrentClipData!.Volume, Music.Source.volume, 4);
+    }
+
+    [Fact]
+    public void Slimes_in_play_pulse_with_the_music_through_their_reactor_and_stop_when_released()
+    {
+        game.StartPlay(GameModeType.LEVEL, level: 2);
+        game.Host.Step(120);
+        var slimes = game.World.Scene.FindObjectsOfType<EnemyController>().Where(e => e.SceneObject.ActiveSelf).ToList();
+        Assert.NotEmpty(slimes);
+        var reactor = slimes[0].GetComponentInChildren<AudioReactor>()!;
+        Assert.Same(game.World.Slimes.audioController, reactor.audioController);
+        Assert.NotNull(reactor.audioController);
+        Assert.True(reactor.enable);
+        Assert.Contains(reactor.audioController!.audioBandBuffer, v => v > 0f); // the analyser hears the map track
+
+        game.Master.LeaveMap();
+        Assert.False(reactor.enable);
+    }
+}
