@@ -10,6 +10,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- boss [--seconds S]    (the same, in the boss fight)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- floor [--seconds S]   (the window with only the HUD text)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- startup [--runs N]   (the built game's start-up phases, fresh processes)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- audio [--frames N]   (music, spectrum, effects and reactors, headless; then ten minutes of swaps)
 /// The window scenarios take --size WxH (the canvas, 540x960 by default).
 /// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
 /// </summary>
@@ -64,8 +65,10 @@ public static class Program
             }
             case "startup":
                 return StartupBench.Run(runs);
+            case "audio":
+                return AudioBench.Run(frames);
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup, audio.");
                 return 2;
         }
     }
