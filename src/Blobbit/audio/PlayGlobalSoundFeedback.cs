@@ -9,6 +9,12 @@ public sealed class PlayGlobalSoundFeedback : FeedbackStep
 {
     public AudioClip? clip;
 
+    public PlayGlobalSoundFeedback()
+    {
+    }
+
+    public PlayGlobalSoundFeedback(AudioClip? clip) => this.clip = clip;
+
     /// <summary>Position and intensity do not change the sound; while the game shuts down nothing plays.</summary>
     protected override void OnPlay(Vector3 position, float intensity)
     {
