@@ -28,12 +28,14 @@ public static class AudioReactorScene
     static readonly Color MoonGlow = new(0.55f, 0.6f, 0.9f);
     const float MoonGlowIntensity = 0.6f;
     const int LampBand = 1;
-    const float LampThreshold = 0.3f;
-    const float LampLight = 2.2f;
-    const float LampRange = 9f;
-    static readonly Vector3[] LampPlaces = [new(16f, 3.4f, 5.2f), new(16f, 3.4f, -5.2f)]; // ahead of the hero, beside the lanes
-    static readonly Color LampCalm = new(0.15f, 0.1f, 0.3f);
-    static readonly Color LampBeat = new(1f, 0.55f, 0.9f);
+    const float LampThreshold = 0.55f;         // dark between beats
+    const float LampLight = 3f;
+    const float LampRange = 7f;
+    const float LampSize = 0.7f;
+    static readonly Vector3[] LampPlaces = [new(6f, 1.7f, 3.1f), new(6f, 1.7f, -3.1f)]; // ahead of the hero, beside the lanes
+    static readonly Color LampBody = new(0.12f, 0.1f, 0.16f);
+    static readonly Color LampCalm = new(0.25f, 0.12f, 0.4f);
+    static readonly Color LampBeat = new(1f, 0.35f, 0.85f);
     const int MoteBand = 10;
     const float MoteThreshold = 0.4f;
     const float MotesPerSecond = 40f;
@@ -99,13 +101,13 @@ public static class AudioReactorScene
     static void Lamps(Scene scene, AudioController analyser, Transform hero)
     {
         var mesh = PrimitiveMeshes.Sphere();
-        var material = Materials.Glowing("Beat Lamp", new Color(0.9f, 0.85f, 1f), LampCalm);
+        var material = Materials.Glowing("Beat Lamp", LampBody, LampCalm);
         for (int i = 0; i < LampPlaces.Length; i++)
         {
             var o = scene.CreateObject("Beat Lamp " + (i + 1));
             o.Transform.SetParent(hero, worldPositionStays: false);
             o.Transform.LocalPosition = hero.InverseTransformDirection(LampPlaces[i]);
-            o.Transform.LocalScale = new Vector3(0.45f);
+            o.Transform.LocalScale = new Vector3(LampSize);
             ModelKit.Draw(o, mesh, material);
             var light = o.AddComponent<Light>();
             light.Type = LightType.Point;
