@@ -8,7 +8,8 @@ namespace com.Quarnel.Blobbit;
 /// <summary>
 /// What moves with the music, where a player sees it: every slime's eyes (while the slime is in play), each map's
 /// sky (clouds and stars swell and turn, the moon glows), two lamps beside the run whose glow and light beat with the
-/// bass, and motes that rise ahead of the hero on the hi-hats. Bands: 0 lowest, 15 highest (see the analyser).
+/// bass, motes that rise ahead of the hero on the hi-hats, and the boss bobbing on the beat while it waits. Bands: 0
+/// lowest, 15 highest (see the analyser).
 /// </summary>
 public static class AudioReactorScene
 {
@@ -36,6 +37,8 @@ public static class AudioReactorScene
     static readonly Color LampBody = new(0.12f, 0.1f, 0.16f);
     static readonly Color LampCalm = new(0.25f, 0.12f, 0.4f);
     static readonly Color LampBeat = new(1f, 0.35f, 0.85f);
+    const int BossBand = 2;
+    const float BossThreshold = 0.75f;
     const int MoteBand = 10;
     const float MoteThreshold = 0.4f;
     const float MotesPerSecond = 40f;
@@ -47,6 +50,19 @@ public static class AudioReactorScene
         if (scene.FindObjectOfType<SkyBillboards>() is { } sky) Sky(analyser, sky);
         Lamps(scene, analyser, rig.Hero.Transform);
         Motes(scene, analyser, rig.Hero.Transform);
+        Boss(scene, analyser);
+    }
+
+    // The boss bobs once on every strong beat while it stands idle.
+    static void Boss(Scene scene, AudioController analyser)
+    {
+        foreach (var poser in scene.FindObjectsOfType<BossPoser>(includeInactive: true))
+        {
+            var groove = poser.SceneObject.AddComponent<CharacterAnimControl>();
+            groove.audioController = analyser;
+            groove.bandFrequency = BossBand;
+            groove.threshold = BossThreshold;
+        }
     }
 
     // The enemy hands its spawner's analyser to the reactor and switches it on and off (taken, killed, released).

@@ -57,6 +57,7 @@ public static class GameScene
         CameraScene.BuildRig(scene, camera, hero.Transform, track.Track);
         SceneryScene.Scenery(scene, rig, content, track.Track, camera);
         AudioReactorScene.Place(scene, music.Analyser, content, track.Slimes, rig);
+        AnimationSoundScene.Place(scene);
         var auto = autostart ? MapAutostart.AddTo(scene, master) : null;
         DebugKeys.Apply(scene, debug);
 
