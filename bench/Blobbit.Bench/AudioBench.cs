@@ -53,9 +53,9 @@ public static class AudioBench
         source.loop = true;
         var analyser = o.AddComponent<AudioController>();
         var music = o.AddComponent<MusicManager>();
-        var (intro, tracks) = MusicTracks.Get();
-        music.introClipData = new AudioClipData(intro, 0.8f);
-        music.mapClips = [.. tracks.Select(t => new AudioClipData(t, 0.7f))];
+        var library = MusicLibrary.Shared;
+        music.introClipData = new AudioClipData(library.Intro, 0.8f);
+        music.mapClips = [.. library.MapTracks.Select(t => new AudioClipData(t, 0.7f))];
         music.fadeCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         music.fadeOutInDuration = 1.6f;
         scene.CreateObject("Global Sound Player").AddComponent<GlobalSoundPlayer>();

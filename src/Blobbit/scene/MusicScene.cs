@@ -26,9 +26,9 @@ public static class MusicScene
         source.outputAudioMixerGroup = new AudioMixerGroup("Music");
         var analyser = o.AddComponent<AudioController>();
         var music = o.AddComponent<MusicManager>();
-        var (intro, tracks) = MusicTracks.Get();
-        music.introClipData = new AudioClipData(intro, IntroVolume);
-        music.mapClips = [.. tracks.Select(t => new AudioClipData(t, MapTrackVolume))];
+        var library = MusicLibrary.Shared;
+        music.introClipData = new AudioClipData(library.Intro, IntroVolume);
+        music.mapClips = [.. library.MapTracks.Select(t => new AudioClipData(t, MapTrackVolume))];
         music.fadeCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         music.fadeOutInDuration = FadeOutInDuration;
         music.introStartDelay = IntroStartDelay;

@@ -36,9 +36,9 @@ public sealed class BossSoundTests : IDisposable
         Assert.Same(game.Master.musicManager!.GetComponent<AudioController>(), groove.audioController);
         game.StartPlay(GameModeType.LEVEL, level: 2);
         game.World.Boss.Figure.SceneObject.SetActive(true);
-        game.RunUntil(() => InState(BossAnimator.GrooveState), 600, "a bob on the beat");
-        game.RunUntil(() => InState(FinishSkeletonController.IDLE), 600, "the boss settling between beats");
-        game.RunUntil(() => InState(BossAnimator.GrooveState), 600, "the next bob");
+        PacedFrames.RunUntil(game, () => InState(BossAnimator.GrooveState), 1200, "a bob on the beat");
+        PacedFrames.RunUntil(game, () => InState(FinishSkeletonController.IDLE), 600, "the boss settling between beats");
+        PacedFrames.RunUntil(game, () => InState(BossAnimator.GrooveState), 600, "the next bob");
     }
 
     [Fact]

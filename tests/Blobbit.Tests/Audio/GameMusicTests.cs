@@ -46,14 +46,18 @@ public sealed class GameMusicTests : IDisposable
     public void Slimes_in_play_pulse_with_the_music_through_their_reactor_and_stop_when_released()
     {
         game.StartPlay(GameModeType.LEVEL, level: 2);
-        game.Host.Step(120);
-        var slimes = game.World.Scene.FindObjectsOfType<EnemyController>().Where(e => e.SceneObject.ActiveSelf).ToList();
-        Assert.NotEmpty(slimes);
-        var reactor = slimes[0].GetComponentInChildren<AudioReactor>()!;
-        Assert.Same(game.World.Slimes.audioController, reactor.audioController);
-        Assert.NotNull(reactor.audioController);
+        var analyser = game.World.Slimes.audioController!;
+        Assert.Same(Music.GetComponent<AudioController>(), analyser);
+        AudioReactor? reactor = null;
+        PacedFrames.RunUntil(game, () =>
+        {
+            var slime = game.World.Scene.FindObjectsOfType<EnemyController>().FirstOrDefault(e => e.SceneObject.ActiveSelf);
+            reactor = slime?.GetComponentInChildren<AudioReactor>();
+            // The eyes swell on the beat.
+            return reactor != null && reactor.Transform.LocalScale.X > reactor.startScale.X * 1.02f;
+        }, 1200, "a slime in play swelling on its band");
+        Assert.Same(analyser, reactor!.audioController);
         Assert.True(reactor.enable);
-        Assert.Contains(reactor.audioController!.audioBandBuffer, v => v > 0f); // the analyser hears the map track
 
         game.Master.LeaveMap();
         Assert.False(reactor.enable);
