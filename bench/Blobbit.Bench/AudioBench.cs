@@ -13,8 +13,9 @@ namespace Blobbit.Bench;
 /// The sound side of a frame, headless at 60 frames a second on a clocked output: the music player on the map
 /// tracks, the analyser, four effects kept sounding through the effects pool, and reactors as the scene places them
 /// (36 scalers, two lamps, a glow and a particle stream). Measures the frame (which holds nothing else) and its
-/// allocations, then plays on for ten minutes of game time and reports the swaps' distance from each track's length
-/// and the frames the output wanted but did not get.
+/// allocations, frames paced at 60 a second of real time so the songs' worker renders ahead as in play (unpaced, the
+/// tracks would read as silence); then plays on unpaced for ten minutes of game time and reports the swaps' distance
+/// from each track's length and the frames the output wanted but did not get.
 /// </summary>
 public static class AudioBench
 {
@@ -40,6 +41,21 @@ public static class AudioBench
                 if (sources[i].isPlaying) playing++;
             for (; playing < Effects; playing++) player.PlaySfx(Clips[next++ % Clips.Length]);
         }
+    }
+
+    static long sleepAllocations;
+
+    // One frame, then a sleep to the next sixtieth of a second; returns the frame's own milliseconds.
+    static double Paced(HeadlessHost host)
+    {
+        long start = Stopwatch.GetTimestamp();
+        host.Loop.Frame(1f / 60f);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int rest = (int)(1000.0 / 60 - ms);
+        if (rest > 0) Thread.Sleep(rest);
+        sleepAllocations += GC.GetAllocatedBytesForCurrentThread() - before;
+        return ms;
     }
 
     public static int Run(int frames)
@@ -104,21 +120,18 @@ public static class AudioBench
         host.Begin();
         host.Step(); // the music player subscribes to map starts on its first frame
         ServiceProvider.GetService<IEventAggregator>()!.Invoke(host, (OnMapStartEventArgs)null!);
-        host.Step(600); // warm up: JIT, the pool's growth, the first swap
+        for (int i = 0; i < 600; i++) Paced(host); // warm up: JIT, the pool's growth, the first swap
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
         var times = new double[frames];
         int gen2 = GC.CollectionCount(2);
+        sleepAllocations = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < frames; f++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            host.Loop.Frame(1f / 60f);
-            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int f = 0; f < frames; f++) times[f] = Paced(host);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - sleepAllocations;
+        Console.WriteLine($"music heard: {(analyser.freqBandMax.Max() > 0f ? "yes" : "no")}");
         FrameStats.From($"audio: music, analyser, {Effects} effects, {Reactors + 4} reactors (headless)", times, allocated,
             GC.CollectionCount(2) - gen2).Print();
 
