@@ -62,4 +62,36 @@ public sealed class GameMusicTests : IDisposable
         game.Master.LeaveMap();
         Assert.False(reactor.enable);
     }
+
+    [Fact]
+    public void The_tutorial_slides_halve_the_music_and_tapping_one_away_brings_it_back()
+    {
+        game.Play(GameModeType.LEVEL, level: 0);
+        game.Host.Step(200);
+        float full = Music.CurrentClipData!.Volume;
+        Assert.Equal(full * 0.5f, Music.Source.volume, 4);
+        game.TapShownSlide();
+        game.Host.Step(70);
+        Assert.Equal(full, Music.Source.volume, 4);
+    }
+
+    [Fact]
+    public void Leaving_for_the_menu_from_the_pause_menu_halves_the_music()
+    {
+        game.StartPlay(GameModeType.LEVEL, level: 2);
+        game.Host.Step(90);
+        game.Master.OnReturnToMenuFromPause();
+        game.Host.Step(70);
+        Assert.Equal(Music.CurrentClipData!.Volume * 0.5f, Music.Source.volume, 4);
+    }
+
+    [Fact]
+    public void A_won_map_fades_the_music_to_the_success_share_under_the_result_screen()
+    {
+        game.StartPlay(GameModeType.LEVEL, level: 2);
+        game.Host.Step(90);
+        game.Publish(new OnBossDeathEventArgs(0));
+        game.Host.Step(150);
+        Assert.Equal(Music.CurrentClipData!.Volume * game.Master.volumePercentageOnResultWindowSucced, Music.Source.volume, 4);
+    }
 }
