@@ -15,13 +15,13 @@ public static class AudioReactorScene
 {
     // ---- tuning ----
     const int SlimeBand = 2;                       // the kick and the bass
-    const float SlimeThreshold = 0.35f;
+    const float SlimeThreshold = 0.8f;             // up on the kicks, about two frames in five
     const float SlimeEyesPulse = 0.22f;
     const int CloudBandFirst = 4;                  // chords and arpeggios, one band per cloud in turn
-    const float CloudThreshold = 0.3f;
+    const float CloudThreshold = 0.6f;
     const float CloudPulse = 0.18f;                // of the cloud's own size
-    const int StarBandFirst = 7;
-    const float StarThreshold = 0.25f;
+    const int StarBandFirst = 8;
+    const float StarThreshold = 0.6f;
     const float StarPulse = 0.35f;
     const float StarSpin = 3f;                     // degrees per frame at full band
     const int MoonBand = 3;
@@ -29,7 +29,7 @@ public static class AudioReactorScene
     static readonly Color MoonGlow = new(0.55f, 0.6f, 0.9f);
     const float MoonGlowIntensity = 0.6f;
     const int LampBand = 1;
-    const float LampThreshold = 0.55f;         // dark between beats
+    const float LampThreshold = 0.7f;              // dark between beats
     const float LampLight = 3f;
     const float LampRange = 7f;
     const float LampSize = 0.7f;
@@ -38,9 +38,9 @@ public static class AudioReactorScene
     static readonly Color LampCalm = new(0.25f, 0.12f, 0.4f);
     static readonly Color LampBeat = new(1f, 0.35f, 0.85f);
     const int BossBand = 2;
-    const float BossThreshold = 0.75f;
-    const int MoteBand = 10;
-    const float MoteThreshold = 0.4f;
+    const float BossThreshold = 0.8f;
+    const int MoteBand = 12;
+    const float MoteThreshold = 0.7f;
     const float MotesPerSecond = 40f;
     static readonly Vector3 MotePlace = new(9f, 0.6f, 0f);
 
