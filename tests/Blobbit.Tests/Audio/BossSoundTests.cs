@@ -36,9 +36,9 @@ public sealed class BossSoundTests : IDisposable
         Assert.Same(game.Master.musicManager!.GetComponent<AudioController>(), groove.audioController);
         game.StartPlay(GameModeType.LEVEL, level: 2);
         game.World.Boss.Figure.SceneObject.SetActive(true);
-        PacedFrames.RunUntil(game, () => InState(BossAnimator.GrooveState), 1200, "a bob on the beat");
-        PacedFrames.RunUntil(game, () => InState(FinishSkeletonController.IDLE), 600, "the boss settling between beats");
-        PacedFrames.RunUntil(game, () => InState(BossAnimator.GrooveState), 600, "the next bob");
+        RenderedFrames.RunUntil(game, () => InState(BossAnimator.GrooveState), 1200, "a bob on the beat");
+        RenderedFrames.RunUntil(game, () => InState(FinishSkeletonController.IDLE), 600, "the boss settling between beats");
+        RenderedFrames.RunUntil(game, () => InState(BossAnimator.GrooveState), 600, "the next bob");
     }
 
     [Fact]

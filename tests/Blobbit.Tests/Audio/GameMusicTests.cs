@@ -49,7 +49,7 @@ public sealed class GameMusicTests : IDisposable
         var analyser = game.World.Slimes.audioController!;
         Assert.Same(Music.GetComponent<AudioController>(), analyser);
         AudioReactor? reactor = null;
-        PacedFrames.RunUntil(game, () =>
+        RenderedFrames.RunUntil(game, () =>
         {
             var slime = game.World.Scene.FindObjectsOfType<EnemyController>().FirstOrDefault(e => e.SceneObject.ActiveSelf);
             reactor = slime?.GetComponentInChildren<AudioReactor>();
