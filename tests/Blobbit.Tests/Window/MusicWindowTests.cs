@@ -20,6 +20,8 @@ public sealed class MusicWindowTests
         capture.Clear();
         for (int f = 0; f < 240; f++)
         {
+            // Unpaced frames may outrun the song worker, which renders in real time; the game itself never waits.
+            Assert.True(music.Source.clip?.Stream?.WaitRendered(10_000) ?? true, "the song worker did not catch up");
             game.Frames(1);
             for (int b = 0; b < 16; b++)
             {
