@@ -5,9 +5,11 @@ using com.Quarnel.Engine;
 namespace Blobbit.Bench;
 
 /// <summary>
-/// LEVEL runs in the window with the music, as the track scenario plays them, watched for two things: whether the
-/// music source was fed every frame for as long as the frame clock ran (a shortfall is what an output's underrun
-/// would be heard as), and whether each track swap came one track's length (in game time) after the swap before it.
+/// LEVEL runs in the window with the music, watched for two things: whether the music source was fed every frame for
+/// as long as the frame clock ran (a shortfall is what an output's underrun would be heard as), and whether each swap
+/// at a track's end came one track's length (in game time) after the swap before it. The hero has hit points enough
+/// to outlast a track (left alone it would die and restart the map, and every map start swaps early), so the runs
+/// reach the boss fight and stay there while the tracks play to their ends.
 /// </summary>
 public static class MusicPlayWindowBench
 {
@@ -21,6 +23,7 @@ public static class MusicPlayWindowBench
         public int Swaps;
         public double WorstDrift;
         public int LateSwaps;
+        public int EndSwaps;
         public double ShortSeconds;
         public double PlayedSeconds;
 
@@ -50,6 +53,7 @@ public static class MusicPlayWindowBench
                 if (now - lastSwap >= previous.length - 1.0 / 60)
                 {
                     WorstDrift = Math.Max(WorstDrift, drift);
+                    EndSwaps++;
                     if (drift > 1.0 / 60 + 1e-6) LateSwaps++;
                 }
             }
@@ -59,11 +63,14 @@ public static class MusicPlayWindowBench
         }
     }
 
+    const int HeroHitPoints = 1_000_000;
+
     public static int Run(double seconds)
     {
         var retry = new RetryAfterDeath();
         var probe = new Probe();
         var stats = WindowBench.Run("music during LEVEL runs in the window", seconds,
+            setUp: world => world.Modes.levelModeConfig.maxHitPoints = HeroHitPoints,
             counts: world => world.Master.CurrentGameState is GameState.IN_LEVEL && !world.HeroRig.Attack.IsDead,
             betweenFrames: world =>
             {
@@ -72,8 +79,8 @@ public static class MusicPlayWindowBench
             });
         if (stats == null) return 1;
         stats.Print();
-        Console.WriteLine($"music: {probe.Swaps} track changes, worst distance of a swap at a track's end from its length " +
-            $"{probe.WorstDrift * 1000:F2} ms ({probe.LateSwaps} beyond a frame); the source fell short of the frame clock by " +
+        Console.WriteLine($"music: {probe.Swaps} track changes, {probe.EndSwaps} of them at a track's end; their worst distance from " +
+            $"the track's length {probe.WorstDrift * 1000:F2} ms ({probe.LateSwaps} beyond a frame); the source fell short of the frame clock by " +
             $"{probe.ShortSeconds * 1000:F1} ms in {probe.PlayedSeconds:F0} s played");
         return 0;
     }
