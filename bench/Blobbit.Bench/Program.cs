@@ -13,6 +13,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- music [--seconds S]   (the songs' render cost, their memory, the mixing of a streamed track)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- audio [--frames N]   (music, spectrum, effects and reactors, headless; then ten minutes of swaps)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- music-play [--seconds S]   (LEVEL runs in the window, watching the music's feed and swaps)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- cloud [--accounts N] [--requests N]   (leaderboard and cloud save over many players)
 /// The window scenarios take --size WxH (the canvas, 540x960 by default).
 /// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
 /// </summary>
@@ -25,6 +26,8 @@ public static class Program
         string scenario = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "engine";
         int frames = 2000;
         int runs = 5;
+        int accounts = 100_000;
+        int requests = 200;
         double seconds = 60;
         bool withFloor = !args.Contains("--no-floor");
         for (int i = 0; i < args.Length - 1; i++)
@@ -37,6 +40,8 @@ public static class Program
                 WindowBench.Height = int.Parse(wh[1], CultureInfo.InvariantCulture);
             }
             if (args[i] == "--world-scale") WindowBench.WorldScale = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--accounts") accounts = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--requests") requests = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
@@ -73,8 +78,10 @@ public static class Program
                 return AudioBench.Run(frames);
             case "music-play":
                 return MusicPlayWindowBench.Run(seconds);
+            case "cloud":
+                return CloudBench.Run(accounts, requests);
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup, music, audio, music-play.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup, music, audio, music-play, cloud.");
                 return 2;
         }
     }
