@@ -14,6 +14,12 @@ public static class GameStrings
     /// <summary>The tutorial slides.</summary>
     public const string Tutorial = "tutorial";
 
+    /// <summary>The consent screen and the privacy settings.</summary>
+    public const string Consent = "consent";
+
+    /// <summary>The house adverts and the banner.</summary>
+    public const string Ads = "ads";
+
     /// <summary>Loads every embedded table and restores the language (the preferences must be open).</summary>
     public static void Load() => Localization.LoadEmbedded(typeof(GameStrings).Assembly);
 }
