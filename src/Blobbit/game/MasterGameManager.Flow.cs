@@ -104,6 +104,7 @@ public sealed partial class MasterGameManager
     {
         Ads?.HideBanner();
         ServiceProvider.GetService<ISaveService>()!.Save();
+        musicManager?.TransitionVolume(0.5f, 1f);
         void CoverAndLeave() => In(loadingUIController, () =>
         {
             LeaveMap();

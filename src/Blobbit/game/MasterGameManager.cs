@@ -34,6 +34,7 @@ public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
     internal ResultScreenUIController? resultUIController;
     internal LoadiningUIController? loadingUIController;
     internal TutorialUIController? tutorialUIController;
+    internal Audio.MusicManager? musicManager;
     internal int blocksFromEndEnableFinishUI;
     internal ProgressionConfig progressionConfig = null!;
     internal float loadingScreenDuration;

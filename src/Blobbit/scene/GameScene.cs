@@ -42,6 +42,7 @@ public static class GameScene
         var track = TrackScene.Build(scene, manager, content, hero.Transform, camera, hud);
         var announcer = HudScene.AddAnnouncer(manager, hud);
         FlowScene.Configure(master, modes, tutorial, content, hud, finish, curtain, result, slides, slideObjects);
+        var music = MusicScene.Build(scene, master);
 
         var rig = HeroScene.Build(scene, new HeroLinks
         {
@@ -57,6 +58,8 @@ public static class GameScene
         });
         CameraScene.BuildRig(scene, camera, hero.Transform, track.Track);
         SceneryScene.Scenery(scene, rig, content, track.Track, camera);
+        AudioReactorScene.Place(scene, music.Analyser, content, track.Slimes, rig);
+        AnimationSoundScene.Place(scene);
         var auto = autostart ? MapAutostart.AddTo(scene, master) : null;
         DebugKeys.Apply(scene, debug);
 

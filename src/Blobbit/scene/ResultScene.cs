@@ -77,9 +77,9 @@ public static class ResultScene
         ui.transitionOut = CanvasKit.Fade(scene, "Result Out", holder, group, 1f, 0f, ScreenFade);
         var sting = Sounds.Shared.KillStreakStings[^1];
         ui.completedFeedbacks = PanelSequence(scene, holder, "Level Completed", successCard, menu,
-            new SetActiveStep { Target = tutorialDone, Active = false }, new SoundStep { Clip = sting });
+            new SetActiveStep { Target = tutorialDone, Active = false }, new PlayGlobalSoundFeedback(sting));
         ui.completedTutorialFeedbacks = PanelSequence(scene, holder, "Tutorial Completed", successCard, menu,
-            new SetActiveStep { Target = tutorialDone, Active = true }, new SoundStep { Clip = sting });
+            new SetActiveStep { Target = tutorialDone, Active = true }, new PlayGlobalSoundFeedback(sting));
         ui.outcomeFeedbacks = PanelSequence(scene, holder, "Infinity Outcome", failedCard, menu);
         ui.survivedFeedbacks = PanelSequence(scene, holder, "Survived", failedCard, menu);
         ui.failedFeedbacks = PanelSequence(scene, holder, "Level Failed", failedCard, menu);
