@@ -11,17 +11,17 @@ namespace com.Quarnel.Blobbit;
 /// anything logs or a worker answers), the content, the canvas (HUD, finish overlay, curtain, result screen, tutorial
 /// slides), the hero's object and the camera, the light and the world bend, the game-manager object (the flow, then
 /// the track and its spawners, then the kill-streak announcer), the hero, the boss fight, the finish, the camera rig,
-/// the scenery and, for the game, the stand-in of the menus; the play feedbacks come with the hero, and the debug keys
-/// are switched last. Tuning values the game leaves to the scene are written by each builder, next to each other.
+/// the scenery and the screens around play (splash, menu, picker, leaderboards, weapons, quit dialog); the play
+/// feedbacks come with the hero, and the debug keys are switched last. Tuning values the game leaves to the scene are written by each builder, next to each other.
 /// </summary>
 public static class GameScene
 {
     // ---- tuning ----
     const int BlocksFromEndStop = 3;               // the hero's finish block, counted down after the end
 
-    /// <param name="autostart">Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</param>
+    /// <param name="startAtSplash">Open the splash once the start-up load answers, as the game does; without it the splash is closed and the caller starts play (tests, the benchmark's play scenarios).</param>
     /// <param name="debug">Let the debug keys work (Space swaps the cameras, A and S shake the view).</param>
-    public static GameWorld Build(bool autostart = true, bool debug = false)
+    public static GameWorld Build(bool startAtSplash = true, bool debug = false)
     {
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
@@ -55,7 +55,8 @@ public static class GameScene
         });
         CameraScene.BuildRig(scene, camera, hero.Transform, track.Track);
         SceneryScene.Scenery(scene, rig, content, track.Track, camera);
-        var auto = autostart ? MapAutostart.AddTo(scene, master) : null;
+        var screens = ScreensScene.Build(scene, curtain, master, rig.Inventory);
+        if (!startAtSplash) ScreensScene.CloseSplash(screens, master);
         DebugKeys.Apply(scene, debug);
 
         return new GameWorld
@@ -63,7 +64,7 @@ public static class GameScene
             Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track.Track,
             SideSpawners = track.Sides, Obstacles = track.Obstacles, Slimes = track.Slimes, Pickables = track.Pickables,
             Hero = hero.Transform, HeroRig = rig, Boss = boss, Camera = camera, Hud = hud, FinishOverlay = finish,
-            Curtain = curtain, Result = result, TutorialSlides = slides, Finish = finishRig, Autostart = auto,
+            Curtain = curtain, Result = result, TutorialSlides = slides, Finish = finishRig, Screens = screens,
         };
     }
 

@@ -28,7 +28,7 @@ public sealed class GameSession
         ResetState(options.Seed);
         UseDataFolder(options.DataDir);
         long building = StartupClock.Begin();
-        var world = GameScene.Build(options.Autostart, options.Debug);
+        var world = GameScene.Build(options.StartAtSplash, options.Debug);
         StartupClock.End("scene build", building);
         var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = options.ReportSlowFrames };
         AddSystems(loop, options.AudioOutput);

@@ -1,0 +1,121 @@
+using Blobbit.Tests.Game;
+using com.Quarnel.Blobbit;
+using com.Quarnel.Blobbit.UI;
+using com.Quarnel.Blobbit.UnitControllers;
+using com.Quarnel.Engine;
+
+namespace Blobbit.Tests.Screens;
+
+/// <summary>From launch to the first run on the shipped scene: the logo, the first-run picker, the splash and its start.</summary>
+public sealed class StartFlowTests
+{
+    const string LocaleKey = "selected-locale";
+    const string ConsentKey = "advertising";
+
+    static Action Stored(bool locale, bool consent) => () =>
+    {
+        if (locale) Preferences.SetString(LocaleKey, "en");
+        if (consent) Preferences.SetInt(ConsentKey, 1);
+    };
+
+    static LocalizationElementUIController Language(TestGame game, string id) =>
+        game.World.Screens.Picker.Elements.First(e => e.LocaleId == id);
+
+    [Fact]
+    public void A_first_launch_shows_the_logo_the_picker_then_the_splash_and_start_runs_the_tutorial_with_the_curtain_down_at_once()
+    {
+        using var game = new TestGame(splash: true, warmUpFrames: 0);
+        var screens = game.World.Screens;
+        var logo = screens.Splash.logoBg.GetComponent<CanvasGroup>()!;
+        game.Host.Step();
+        Assert.True(screens.Splash.StartScreenParent.ActiveInHierarchy);
+        Assert.Equal(0f, logo.Alpha);
+
+        game.RunUntil(() => logo.Alpha > 0.9f, 120, "the maker's logo");
+        Assert.False(screens.Picker.IsOpen);
+        Assert.False(screens.Splash.startBg.ActiveSelf);
+        game.RunUntil(() => screens.Picker.IsOpen && CanvasGroup.GetEffectiveAlpha(screens.Picker.parent) > 0.99f, 300, "the language picker");
+        Assert.False(screens.Picker.closeButton.SceneObject.ActiveSelf); // a first run cannot skip the choice
+        Assert.False(screens.Picker.exitButton.SceneObject.ActiveSelf);
+        Assert.False(screens.Splash.IsInteractable);
+
+        game.Tap(Language(game, "en"));
+        game.RunUntil(() => !screens.Picker.IsOpen, 60, "the picker closing");
+        game.RunUntil(() => screens.Splash.IsInteractable, 120, "the splash");
+        Assert.True(screens.Splash.ShowsConsent);
+        Assert.Equal("en", Preferences.GetString(LocaleKey));
+        Assert.DoesNotContain("MapStart", game.Records.Names);
+
+        game.Tap(screens.Splash.startButton);
+        game.RunUntil(() => game.World.Curtain.LoadingScreenParent.ActiveSelf, 30, "the curtain");
+        Assert.Equal(1f, game.World.Curtain.LoadingScreenParent.GetComponent<CanvasGroup>()!.Alpha); // down at once, no fade
+        Assert.DoesNotContain("MapStart", game.Records.Names);
+        game.RunUntil("MapStart", 60);
+        Assert.Equal(0, game.Records.Last<OnMapStartEventArgs>().Level);
+        Assert.True(game.Master.IsTutorial);
+        game.RunUntil(() => !screens.Splash.StartScreenParent.ActiveSelf, 60, "the splash gone");
+        Assert.False(screens.Menu.parent.ActiveSelf);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void A_returning_player_gets_the_plain_splash_and_start_opens_the_menu_with_the_stored_values()
+    {
+        using var game = new TestGame(splash: true, stored: new SaveEntry(3, 1200, 75, 0, ""), preferences: Stored(locale: true, consent: true));
+        var screens = game.World.Screens;
+        game.RunUntil(() => screens.Splash.IsInteractable, 400, "the splash");
+        Assert.False(screens.Splash.ShowsLanguagePicker);
+        Assert.False(screens.Splash.ShowsConsent);
+        Assert.False(screens.Picker.IsOpen);
+
+        game.Tap(screens.Splash.startButton);
+        game.RunUntil(() => screens.Menu.IsInteractable, 120, "the main menu");
+        Assert.False(screens.Splash.StartScreenParent.ActiveSelf);
+        Assert.False(game.World.Curtain.LoadingScreenParent.ActiveSelf);
+        Assert.Equal("BEST SCORE 1200", screens.Menu.scoreText.Text);
+        Assert.Equal("LEVEL 3", screens.Menu.levelText.Text);
+        Assert.Equal("BEST SURVIVAL 01:15", screens.Menu.timerText.Text);
+        Assert.DoesNotContain("MapStart", game.Records.Names);
+        Assert.Empty(game.Problems);
+    }
+
+    // The two preferences decide the start: the picker while no language was chosen, the consent screen while no
+    // consent is recorded.
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, true, false, false)]
+    public void The_splash_opens_in_the_variant_the_stored_language_and_consent_ask_for(bool locale, bool consent, bool picker, bool consentVariant)
+    {
+        using var game = new TestGame(splash: true, preferences: Stored(locale, consent));
+        var screens = game.World.Screens;
+        bool pickerSeen = false;
+        for (int frame = 0; frame < 600 && !screens.Splash.IsInteractable; frame++)
+        {
+            pickerSeen |= screens.Picker.IsOpen;
+            if (screens.Picker.IsOpen && frame % 60 == 0) game.Tap(Language(game, "en"));
+            else game.Host.Step();
+        }
+        Assert.True(screens.Splash.IsInteractable, "the splash never took input");
+        Assert.Equal(picker, pickerSeen);
+        Assert.Equal(picker, screens.Splash.ShowsLanguagePicker);
+        Assert.Equal(consentVariant, screens.Splash.ShowsConsent);
+        Assert.True(Preferences.HasKey(LocaleKey)); // chosen on the picker, or stored before
+    }
+
+    [Fact]
+    public void The_start_button_takes_no_press_before_the_splash_has_appeared_and_enter_presses_it_after()
+    {
+        using var game = new TestGame(splash: true, stored: new SaveEntry(1, 0, 0, 0, ""), preferences: Stored(locale: true, consent: true));
+        var screens = game.World.Screens;
+        game.RunUntil(() => screens.Splash.startBg.ActiveSelf, 400, "the start stage");
+        game.TapKey(Key.Enter);
+        game.Host.Step(30);
+        Assert.False(screens.Menu.parent.ActiveSelf);
+
+        game.RunUntil(() => screens.Splash.IsInteractable, 120, "the splash");
+        game.TapKey(Key.Enter);
+        game.RunUntil(() => screens.Menu.IsInteractable, 120, "the main menu");
+    }
+}
