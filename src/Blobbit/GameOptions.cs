@@ -13,6 +13,7 @@ public sealed record GameOptions
           --seed N          seed of the run's random draws (default: from the clock)
           --mute            no sound
           --debug           debug keys: Space swaps the cameras, A and S shake the view
+          --offline         no network: adverts never load, so none is shown
           --help            this text
         """;
 
@@ -28,6 +29,7 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public bool Mute { get; init; }
     public bool Debug { get; init; }
+    public bool Offline { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the options; on a bad or unknown one returns null with the reason in <paramref name="error"/>.</summary>
@@ -53,6 +55,9 @@ public sealed record GameOptions
                     break;
                 case "--debug":
                     o = o with { Debug = true };
+                    break;
+                case "--offline":
+                    o = o with { Offline = true };
                     break;
                 case "--data-dir":
                 {

@@ -64,6 +64,7 @@ public static class Program
                 AudioOutput = AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)),
                 ReportSlowFrames = true,
                 Debug = options.Debug,
+                Offline = options.Offline,
             });
             session.Loop.Run();
             return 0;

@@ -29,6 +29,7 @@ public sealed class GameSession
         UseDataFolder(options.DataDir);
         long building = StartupClock.Begin();
         var world = GameScene.Build(options.StartAtSplash, options.Debug);
+        world.Online.Mediation.Offline = options.Offline;
         StartupClock.End("scene build", building);
         var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = options.ReportSlowFrames };
         AddSystems(loop, options.AudioOutput);
@@ -43,22 +44,15 @@ public sealed class GameSession
         GameRandom.Seed(seed);
     }
 
-    /// <summary>Binds the session to its data folder: the application's data path, the preferences and the save file.</summary>
+    /// <summary>
+    /// Binds the session to its data folder: the application's data path, the preferences and the save file's place
+    /// (the online-services manager registers the save service on its first frame).
+    /// </summary>
     public static void UseDataFolder(string dataDir)
     {
         Application.SetDataPath(dataDir);
         Preferences.Open(Path.Combine(dataDir, PreferencesFile));
-        RegisterSave(Path.Combine(dataDir, SaveFile));
-    }
-
-    /// <summary>
-    /// The local save file at <paramref name="savePath"/> as the save service. The online-services manager will own
-    /// this; until it lands the local save file is the save service.
-    /// </summary>
-    public static void RegisterSave(string savePath)
-    {
-        LocalSaveService.SavePath = savePath;
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
+        LocalSaveService.SavePath = Path.Combine(dataDir, SaveFile);
     }
 
     /// <summary>The engine systems the scene needs, in the frame loop.</summary>

@@ -31,6 +31,7 @@ public sealed class GameWorld
     public required FinishRig Finish { get; init; }
     /// <summary>The screens around play: splash, menu, picker, leaderboards, weapons and the quit dialog.</summary>
     public required Screens Screens { get; init; }
+    public required OnlineWorld Online { get; init; }
 
     /// <summary>
     /// No slimes, obstacles, pick-ups or splits from the next map on: the hero, left alone, runs to every finish.

@@ -98,10 +98,10 @@ public static class HudScene
         KillStreakBanner(scene, root);
         PickupBanner(scene, root);
         var optionsSlot = PauseButton(scene, root, hud);
-        LevelTitle(scene, root, hud);
+        var title = LevelTitle(scene, root, hud);
         PauseMenu(scene, root, hud);
 
-        hud.objectsAffectedByBannerSize = [.. bannerAffected, optionsSlot];
+        hud.objectsAffectedByBannerSize = [.. bannerAffected, optionsSlot, title];
         hud.bannerAdditionalHeightOffset = BannerAdditionalHeightOffset;
         hud.transitionInFeedbacks = Fade(scene, "HUD In", root, group, 0f, 1f, ScreenFade);
         hud.transitionOutFeedbacks = Fade(scene, "HUD Out", root, group, 1f, 0f, ScreenFade);
@@ -326,7 +326,7 @@ public static class HudScene
         return slot;
     }
 
-    static void LevelTitle(Scene scene, SceneObject root, InGameUIController hud)
+    static RectTransform LevelTitle(Scene scene, SceneObject root, InGameUIController hud)
     {
         // It stays up for the whole run: small, at the top above the bars, clear of the far track where slimes come in.
         var title = Box(scene, "Level Title", root, new Vector2(0.5f, 0.955f), new Vector2(900f, 110f), Vector2.Zero).SceneObject;
@@ -335,6 +335,7 @@ public static class HudScene
         hud.levelElementsParent = title;
         hud.levelTransitionInFeedbacks = Fade(scene, "Level Title In", title, titleGroup, 0f, 1f, 0.35f);
         hud.levelTransitionOutFeedbacks = Fade(scene, "Level Title Out", title, titleGroup, 1f, 0f, 0.35f);
+        return title.GetComponent<RectTransform>()!;
     }
 
     /// <summary>A dimmed screen with a panel: continue (Escape closes too) and back to the main menu. Real time throughout.</summary>

@@ -55,8 +55,7 @@ public static class SplashScene
             new CanvasGroupFadeStep { Target = stageGroup, From = 0f, To = 1f, Duration = StageSeconds },
             new ScaleStep { Target = blobs.Transform, From = new Vector3(0.8f), To = Vector3.One, Duration = StageSeconds + 0.1f, Curve = spring });
         ui.spashIn = StageIn("Splash In");
-        // The consent screen joins this sequence once it is in the scene.
-        ui.spashInConsent = StageIn("Splash In Consent");
+        ui.spashInConsent = StageIn("Splash In Consent"); // the consent screen joins it (ScreensScene)
         ui.spashFullIn = StageIn("Splash Full In");
         // Back after an account deletion: the backdrop at once (the curtain has just gone), then the stage.
         ui.spashFullIn.Add(new SetActiveStep { Target = root, Active = true });

@@ -44,7 +44,8 @@ public sealed class SplashUIController : Component, IUIController
 
     protected override void OnCreate()
     {
-        if (!Preferences.HasKey(AdvertisingKey))
+        // An unreadable stored choice counts as none: the consent screen asks again, so the splash must show it.
+        if (!Preferences.HasKey(AdvertisingKey) || !OnlineServices.ConsentController.HasStoredConsent)
         {
             spashIn = spashInConsent;
             ShowsConsent = true;

@@ -13,11 +13,7 @@ public sealed class MenuFlowTests : IDisposable
 
     public MenuFlowTests()
     {
-        game = new TestGame(splash: true, stored: new SaveEntry(2, 40, 30, 0, ""), preferences: () =>
-        {
-            Preferences.SetString("selected-locale", "en");
-            Preferences.SetInt("advertising", 1);
-        });
+        game = new TestGame(splash: true, stored: new SaveEntry(2, 40, 30, 0, ""), preferences: () => Preferences.SetString("selected-locale", "en"));
         game.RunUntil(() => Screens.Splash.IsInteractable, 400, "the splash");
         game.Tap(Screens.Splash.startButton);
         game.RunUntil(() => Screens.Menu.IsInteractable, 120, "the main menu");

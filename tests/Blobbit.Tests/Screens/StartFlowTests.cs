@@ -10,13 +10,12 @@ namespace Blobbit.Tests.Screens;
 public sealed class StartFlowTests
 {
     const string LocaleKey = "selected-locale";
-    const string ConsentKey = "advertising";
 
-    static Action Stored(bool locale, bool consent) => () =>
-    {
-        if (locale) Preferences.SetString(LocaleKey, "en");
-        if (consent) Preferences.SetInt(ConsentKey, 1);
-    };
+    static Action? Locale(bool stored) => stored ? () => Preferences.SetString(LocaleKey, "en") : null;
+
+    /// <summary>A game at the splash with the language and the consent stored or not.</summary>
+    static TestGame AtSplash(bool locale, bool consent, SaveEntry? stored = null, int warmUpFrames = 5) =>
+        new(splash: true, firstLaunch: !consent, preferences: Locale(locale), stored: stored, warmUpFrames: warmUpFrames);
 
     static LocalizationElementUIController Language(TestGame game, string id) =>
         game.World.Screens.Picker.Elements.First(e => e.LocaleId == id);
@@ -24,8 +23,9 @@ public sealed class StartFlowTests
     [Fact]
     public void A_first_launch_shows_the_logo_the_picker_then_the_splash_and_start_runs_the_tutorial_with_the_curtain_down_at_once()
     {
-        using var game = new TestGame(splash: true, warmUpFrames: 0);
+        using var game = AtSplash(locale: false, consent: false, warmUpFrames: 0);
         var screens = game.World.Screens;
+        var consent = game.World.Online.Consent;
         var logo = screens.Splash.logoBg.GetComponent<CanvasGroup>()!;
         game.Host.Step();
         Assert.True(screens.Splash.StartScreenParent.ActiveInHierarchy);
@@ -39,11 +39,18 @@ public sealed class StartFlowTests
         Assert.False(screens.Picker.exitButton.SceneObject.ActiveSelf);
         Assert.False(screens.Splash.IsInteractable);
 
+        Assert.False(screens.ConsentGate.ActiveSelf); // the consent screen comes with the splash, not before
         game.Tap(Language(game, "en"));
         game.RunUntil(() => !screens.Picker.IsOpen, 60, "the picker closing");
         game.RunUntil(() => screens.Splash.IsInteractable, 120, "the splash");
         Assert.True(screens.Splash.ShowsConsent);
+        Assert.True(consent.Root.ActiveInHierarchy);
         Assert.Equal("en", Preferences.GetString(LocaleKey));
+
+        game.TapKey(Key.Enter); // the consent screen's confirm takes Enter while it covers the start button
+        game.Host.Step(30);
+        Assert.False(consent.Root.ActiveInHierarchy);
+        Assert.True(Preferences.HasKey("advertising"));
         Assert.DoesNotContain("MapStart", game.Records.Names);
 
         game.Tap(screens.Splash.startButton);
@@ -61,12 +68,13 @@ public sealed class StartFlowTests
     [Fact]
     public void A_returning_player_gets_the_plain_splash_and_start_opens_the_menu_with_the_stored_values()
     {
-        using var game = new TestGame(splash: true, stored: new SaveEntry(3, 1200, 75, 0, ""), preferences: Stored(locale: true, consent: true));
+        using var game = AtSplash(locale: true, consent: true, stored: new SaveEntry(3, 1200, 75, 0, ""));
         var screens = game.World.Screens;
         game.RunUntil(() => screens.Splash.IsInteractable, 400, "the splash");
         Assert.False(screens.Splash.ShowsLanguagePicker);
         Assert.False(screens.Splash.ShowsConsent);
         Assert.False(screens.Picker.IsOpen);
+        Assert.False(game.World.Online.Consent.Root.ActiveInHierarchy);
 
         game.Tap(screens.Splash.startButton);
         game.RunUntil(() => screens.Menu.IsInteractable, 120, "the main menu");
@@ -88,7 +96,7 @@ public sealed class StartFlowTests
     [InlineData(true, true, false, false)]
     public void The_splash_opens_in_the_variant_the_stored_language_and_consent_ask_for(bool locale, bool consent, bool picker, bool consentVariant)
     {
-        using var game = new TestGame(splash: true, preferences: Stored(locale, consent));
+        using var game = AtSplash(locale, consent);
         var screens = game.World.Screens;
         bool pickerSeen = false;
         for (int frame = 0; frame < 600 && !screens.Splash.IsInteractable; frame++)
@@ -101,13 +109,14 @@ public sealed class StartFlowTests
         Assert.Equal(picker, pickerSeen);
         Assert.Equal(picker, screens.Splash.ShowsLanguagePicker);
         Assert.Equal(consentVariant, screens.Splash.ShowsConsent);
+        Assert.Equal(consentVariant, game.World.Online.Consent.Root.ActiveInHierarchy);
         Assert.True(Preferences.HasKey(LocaleKey)); // chosen on the picker, or stored before
     }
 
     [Fact]
     public void The_start_button_takes_no_press_before_the_splash_has_appeared_and_enter_presses_it_after()
     {
-        using var game = new TestGame(splash: true, stored: new SaveEntry(1, 0, 0, 0, ""), preferences: Stored(locale: true, consent: true));
+        using var game = AtSplash(locale: true, consent: true, stored: new SaveEntry(1, 0, 0, 0, ""));
         var screens = game.World.Screens;
         game.RunUntil(() => screens.Splash.startBg.ActiveSelf, 400, "the start stage");
         game.TapKey(Key.Enter);

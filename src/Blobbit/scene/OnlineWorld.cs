@@ -1,0 +1,16 @@
+using com.Quarnel.Blobbit.OnlineServices;
+using com.Quarnel.Blobbit.UI;
+using com.Quarnel.Engine;
+
+namespace com.Quarnel.Blobbit;
+
+/// <summary>The online services' objects as built: the manager with the advert service and its mediation, the consent screen and the house adverts.</summary>
+public sealed class OnlineWorld
+{
+    public required OnlineServicesManager Manager { get; init; }
+    public required IronSourceADsService Ads { get; init; }
+    public required HouseAdMediation Mediation { get; init; }
+    public required HouseAdUIController HouseAd { get; init; }
+    public required SceneObject Banner { get; init; }
+    public required ConsentScreen Consent { get; init; }
+}

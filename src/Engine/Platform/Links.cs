@@ -1,0 +1,33 @@
+namespace com.Quarnel.Engine;
+
+/// <summary>
+/// Opens links for the game through the desktop: only what <see cref="LinkPolicy"/> accepts reaches the
+/// <see cref="Opener"/>; a refused link or an opener that fails is logged and the game goes on.
+/// </summary>
+public static class Links
+{
+    /// <summary>Where the game's shipped files live (the folder of the program).</summary>
+    public static string GameFolder { get; set; } = AppContext.BaseDirectory;
+
+    public static ILinkOpener Opener { get; set; } = new DesktopLinkOpener();
+
+    /// <summary>True when the link was handed to the opener.</summary>
+    public static bool Open(string? link)
+    {
+        if (!LinkPolicy.TryResolve(link, GameFolder, out string target, out string reason))
+        {
+            Log.Warning($"LINK ~ refused to open '{link}': {reason}");
+            return false;
+        }
+        try
+        {
+            Opener.Open(target);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"LINK ~ could not open '{target}': {e.Message}");
+            return false;
+        }
+    }
+}
