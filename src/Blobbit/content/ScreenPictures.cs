@@ -19,6 +19,12 @@ internal static class ScreenPictures
     static readonly Lazy<Sprite> emblem = new(() => PicturePainter.OnWorker("Maker Emblem", EmblemSize, EmblemSize, PaintEmblem));
     static readonly Lazy<Sprite> blobs = new(() => PicturePainter.OnWorker("Splash Blobs", 512, 320, PaintBlobs));
     static readonly Lazy<Sprite> sword = new(() => PicturePainter.OnWorker("Sword", 192, 192, PaintSword));
+    static readonly Lazy<Sprite>[] modeIcons =
+    [
+        new(() => PicturePainter.OnWorker("Mode Infinity", 160, 100, PaintInfinity)),
+        new(() => PicturePainter.OnWorker("Mode Level", 160, 100, PaintLevels)),
+        new(() => PicturePainter.OnWorker("Mode One HP", 160, 100, PaintHeart)),
+    ];
     static readonly Lazy<Sprite> tick = new(() => PicturePainter.OnWorker("Tick", 128, 128, PaintTick));
     static readonly Dictionary<string, Lazy<Sprite>> flags = new()
     {
@@ -34,6 +40,9 @@ internal static class ScreenPictures
     public static Sprite Blobs() => blobs.Value;
     public static Sprite Tick() => tick.Value;
     public static Sprite Sword() => sword.Value;
+
+    /// <summary>The icon of mode <paramref name="index"/> (0 INFINITY, 1 LEVEL, 2 ONE_HP).</summary>
+    public static Sprite ModeIcon(int index) => modeIcons[index].Value;
 
     /// <summary>The flag of a language code, or null for a language without one.</summary>
     public static Sprite? Flag(string code) => flags.TryGetValue(code, out var flag) ? flag.Value : null;
@@ -59,6 +68,26 @@ internal static class ScreenPictures
         p.Line(new Vector2(58f, 58f), new Vector2(160f, 160f), 22f, new Color(0.85f, 0.88f, 0.95f));
         p.Line(new Vector2(40f, 76f), new Vector2(76f, 40f), 16f, Gold);
         p.Line(new Vector2(30f, 30f), new Vector2(58f, 58f), 14f, Color.FromHex("#6B4A2F"));
+    }
+
+    static void PaintInfinity(PicturePainter p)
+    {
+        p.Ring(new Vector2(52f, 50f), 20f, 34f, Gold);
+        p.Ring(new Vector2(108f, 50f), 20f, 34f, Gold);
+    }
+
+    static void PaintLevels(PicturePainter p)
+    {
+        for (int i = 0; i < 3; i++)
+            p.RoundRect(new Vector2(22f + i * 42f, 10f), new Vector2(56f + i * 42f, 36f + i * 27f), 5f, Gold);
+    }
+
+    static void PaintHeart(PicturePainter p)
+    {
+        var red = Palette.Red;
+        p.Circle(new Vector2(60f, 62f), 26f, red);
+        p.Circle(new Vector2(100f, 62f), 26f, red);
+        p.Polygon([new Vector2(36f, 54f), new Vector2(124f, 54f), new Vector2(80f, 8f)], red);
     }
 
     static void PaintTick(PicturePainter p)

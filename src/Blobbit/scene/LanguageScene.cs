@@ -42,7 +42,7 @@ public static class LanguageScene
         BindKey(scene, ui.exitButton.SceneObject, Key.Enter, "ENTER", new Vector2(0.9f, 0.86f));
         var closeSlot = Box(scene, "Close Slot", screen, new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-50f, -60f)).SceneObject;
         ui.closeButton = ScreenKit.Button(scene, closeSlot, "Close Button", "language.close", QuitColor, Vector2.Zero, new Vector2(130f, 130f), 60f);
-        BindKey(scene, ui.closeButton.SceneObject, Key.Escape, "ESC", new Vector2(0.1f, 0.1f));
+        BindKey(scene, ui.closeButton.SceneObject, Key.Escape, "ESC", new Vector2(-0.5f, 0.5f));
 
         ui.inFeedbacks = FadeIn(scene, "Picker In", holder, group, show: root);
         ui.outFeedbacks = FadeOut(scene, "Picker Out", holder, group);

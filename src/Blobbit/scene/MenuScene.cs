@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.Quarnel.Blobbit.Content;
 using com.Quarnel.Blobbit.UI;
 using com.Quarnel.Engine;
 using static com.Quarnel.Blobbit.CanvasKit;
@@ -17,11 +18,11 @@ public static class MenuScene
     const float ModeGap = 30f;
     static readonly Vector2 SmallButtonSize = new(300f, 120f);
 
-    static readonly (string Name, string About, string Symbol)[] Modes =
+    static readonly (string Name, string About)[] Modes =
     [
-        ("menu.mode.infinity", "menu.mode.infinity.about", "∞"),
-        ("menu.mode.level", "menu.mode.level.about", "1·2·3"),
-        ("menu.mode.one-hp", "menu.mode.one-hp.about", "♥"),
+        ("menu.mode.infinity", "menu.mode.infinity.about"),
+        ("menu.mode.level", "menu.mode.level.about"),
+        ("menu.mode.one-hp", "menu.mode.one-hp.about"),
     ];
 
     public static MainMenuUIController Build(Scene scene, SceneObject canvas)
@@ -47,7 +48,7 @@ public static class MenuScene
         for (int i = 0; i < Modes.Length; i++)
         {
             float x = (i - (Modes.Length - 1) / 2f) * (ModeTileSize.X + ModeGap);
-            modes[i] = ModeTile(scene, screen, Modes[i], new Vector2(x, 20f));
+            modes[i] = ModeTile(scene, screen, i, new Vector2(x, 20f));
         }
         ui.gameModesButtons = modes;
         Text(scene, screen, "menu.mode.keys", 36f, DimInk, new Vector2(0f, -165f));
@@ -73,12 +74,13 @@ public static class MenuScene
     }
 
     /// <summary>A mode's tile: its own group switch (dimmed while not selected), its symbol, name and a short line.</summary>
-    static Button ModeTile(Scene scene, SceneObject parent, (string Name, string About, string Symbol) mode, Vector2 at)
+    static Button ModeTile(Scene scene, SceneObject parent, int index, Vector2 at)
     {
+        var mode = Modes[index];
         var tile = Box(scene, mode.Name, parent, new Vector2(0.5f, 0.5f), ModeTileSize, at).SceneObject;
         tile.AddComponent<Image>().Sprite = HudSprites.RoundedRect("Mode Tile", 75, 75, 0.16f, TileColor);
         tile.AddComponent<CanvasGroup>();
-        Plain(scene, tile, mode.Symbol, 110f, Gold, new Vector2(0f, 60f), 280f);
+        Picture(scene, "Icon", tile, new Vector2(0.5f, 0.5f), new Vector2(176f, 110f), new Vector2(0f, 65f), ScreenPictures.ModeIcon(index), Color.white);
         Text(scene, tile, mode.Name, 52f, Ink, new Vector2(0f, -50f), 290f);
         Text(scene, tile, mode.About, 30f, DimInk, new Vector2(0f, -110f), 290f);
         var button = tile.AddComponent<Button>();

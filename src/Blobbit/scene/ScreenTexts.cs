@@ -17,7 +17,7 @@ internal static class ScreenTexts
         ["menu.mode.level.about"] = "level by level",
         ["menu.mode.one-hp"] = "ONE HP",
         ["menu.mode.one-hp.about"] = "one hit, for time",
-        ["menu.mode.keys"] = "change with ← → or Tab",
+        ["menu.mode.keys"] = "arrow keys or Tab to change",
         ["menu.play"] = "PLAY",
         ["menu.leaderboard"] = "RANKS",
         ["menu.language"] = "LANGUAGE",
