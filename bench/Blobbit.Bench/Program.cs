@@ -9,6 +9,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track [--seconds S]   (needs a display; LP_NUM_THREADS=8)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- boss [--seconds S]    (the same, in the boss fight)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- floor [--seconds S]   (the window with only the HUD text)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- menu [--seconds S]    (the splash, the menu and the quit dialog)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- startup [--runs N]   (the built game's start-up phases, fresh processes)
 /// The window scenarios take --size WxH (the canvas, 540x960 by default).
 /// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
@@ -62,10 +63,12 @@ public static class Program
                 var floorStats = withFloor ? FloorRun.Measure(seconds) : null;
                 return Print(BossWindowBench.Run(seconds), floorStats);
             }
+            case "menu":
+                return Print(MenuWindowBench.Run(seconds));
             case "startup":
                 return StartupBench.Run(runs);
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, menu, startup.");
                 return 2;
         }
     }
