@@ -26,21 +26,12 @@ public sealed class LeaderboardUIController : Component, IUIController
 
     public void TransitionIn(Action? OnFinishTransition)
     {
-        parent.SetActive(true);
-        StartRoutine(Utils.TransitionRoutine(transitionInFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            if (canvasGroup != null) canvasGroup.Interactable = true;
-        }));
+        ScreenTransitions.In(this, parent, transitionInFeedbacks, OnFinishTransition, canvasGroup);
     }
 
     public void TransitionOut(Action? OnFinishTransition)
     {
         if (canvasGroup != null) canvasGroup.Interactable = false;
-        StartRoutine(Utils.TransitionRoutine(transitionOutFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            parent.SetActive(false);
-        }));
+        ScreenTransitions.Out(this, parent, transitionOutFeedbacks, OnFinishTransition);
     }
 }

@@ -46,22 +46,13 @@ public sealed class LocalizationUIController : Component, IUIController
     {
         closeButton.SceneObject.SetActive(true);
         exitButton.SceneObject.SetActive(true);
-        parent.SetActive(true);
-        StartRoutine(Utils.TransitionRoutine(inFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            SetInteractable(true);
-        }));
+        ScreenTransitions.In(this, parent, inFeedbacks, OnFinishTransition, canvasGroup);
     }
 
     public void TransitionOut(Action? OnFinishTransition)
     {
         SetInteractable(false);
-        StartRoutine(Utils.TransitionRoutine(outFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            parent.SetActive(false);
-        }));
+        ScreenTransitions.Out(this, parent, outFeedbacks, OnFinishTransition);
     }
 
     /// <summary>The first-run picker: no way out but a language, which then runs <paramref name="OnLocaSelected"/> once.</summary>

@@ -101,21 +101,12 @@ public sealed class MainMenuUIController : Component, IUIController
 
     public void TransitionIn(Action? OnFinishTransition)
     {
-        parent.SetActive(true);
-        StartRoutine(Utils.TransitionRoutine(transitionInFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            SetInteractable(true);
-        }));
+        ScreenTransitions.In(this, parent, transitionInFeedbacks, OnFinishTransition, canvasGroup);
     }
 
     public void TransitionOut(Action? OnFinishTransition)
     {
-        StartRoutine(Utils.TransitionRoutine(transitionOutFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            parent.SetActive(false);
-        }));
+        ScreenTransitions.Out(this, parent, transitionOutFeedbacks, OnFinishTransition);
     }
 
     /// <summary>Hides the menu at once.</summary>

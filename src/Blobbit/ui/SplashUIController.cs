@@ -96,11 +96,7 @@ public sealed class SplashUIController : Component, IUIController
 
     public void TransitionOut(Action? OnFinishTransition)
     {
-        StartRoutine(Utils.TransitionRoutine(transitionOutFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            parent.SetActive(false);
-        }));
+        ScreenTransitions.Out(this, parent, transitionOutFeedbacks, OnFinishTransition);
     }
 
     /// <summary>Shows the splash with the logo sequence.</summary>

@@ -36,21 +36,12 @@ public sealed class WeaponsUIController : Component, IUIController
     public void TransitionIn(Action? OnFinishTransition)
     {
         UpdateAllSlots();
-        parent.SetActive(true);
-        StartRoutine(Utils.TransitionRoutine(transitionInFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            SetInteractable(true);
-        }));
+        ScreenTransitions.In(this, parent, transitionInFeedbacks, OnFinishTransition, canvasGroup);
     }
 
     public void TransitionOut(Action? OnFinishTransition)
     {
-        StartRoutine(Utils.TransitionRoutine(transitionOutFeedbacks, () =>
-        {
-            OnFinishTransition?.Invoke();
-            parent.SetActive(false);
-        }));
+        ScreenTransitions.Out(this, parent, transitionOutFeedbacks, OnFinishTransition);
     }
 
     public void UpdateAllSlots()
