@@ -1,3 +1,4 @@
+using com.Quarnel.Blobbit.Content;
 using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
@@ -27,6 +28,7 @@ public sealed class GameSession
     {
         ResetState(options.Seed);
         UseDataFolder(options.DataDir);
+        LoadStrings();
         long building = StartupClock.Begin();
         var world = GameScene.Build(options.StartAtSplash, options.Debug);
         world.Online.Mediation.Offline = options.Offline;
@@ -53,6 +55,14 @@ public sealed class GameSession
         Application.SetDataPath(dataDir);
         Preferences.Open(Path.Combine(dataDir, PreferencesFile));
         LocalSaveService.SavePath = Path.Combine(dataDir, SaveFile);
+    }
+
+    /// <summary>The game's string tables, after the preferences: the language is restored from them.</summary>
+    public static void LoadStrings()
+    {
+        long loading = StartupClock.Begin();
+        GameStrings.Load();
+        StartupClock.End("strings", loading);
     }
 
     /// <summary>The engine systems the scene needs, in the frame loop.</summary>

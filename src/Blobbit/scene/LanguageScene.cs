@@ -17,9 +17,6 @@ public static class LanguageScene
     static readonly Vector2 TileSize = new(390f, 260f);
     const float TileGap = 40f;
 
-    /// <summary>The languages in the picker's order, each with its own name.</summary>
-    internal static readonly (string Id, string NativeName)[] Languages =
-        [("en", "English"), ("es", "Español"), ("de", "Deutsch"), ("fr", "Français"), ("pt", "Português"), ("ru", "Русский")];
 
     public static LocalizationUIController Build(Scene scene, SceneObject canvas)
     {
@@ -31,11 +28,12 @@ public static class LanguageScene
         ui.ScreenBg = screen;
 
         Text(scene, screen, "language.title", 96f, Gold, new Vector2(0f, 700f));
-        for (int i = 0; i < Languages.Length; i++)
+        var languages = Localization.AvailableLocales;
+        for (int i = 0; i < languages.Count; i++)
         {
             int column = i % 2, row = i / 2;
             var at = new Vector2((column - 0.5f) * (TileSize.X + TileGap), 380f - row * (TileSize.Y + TileGap));
-            Tile(scene, screen, Languages[i].Id, Languages[i].NativeName, at);
+            Tile(scene, screen, languages[i].Identifier, at);
         }
 
         ui.exitButton = ScreenKit.Button(scene, screen, "Done Button", "language.done", GoColor, new Vector2(0f, -600f), new Vector2(520f, 150f), 64f);
@@ -50,13 +48,13 @@ public static class LanguageScene
     }
 
     /// <summary>A language button: the flag is its picture, the language's own name on a band across its foot.</summary>
-    static void Tile(Scene scene, SceneObject parent, string id, string nativeName, Vector2 at)
+    static void Tile(Scene scene, SceneObject parent, string id, Vector2 at)
     {
         var tile = Box(scene, "Language " + id, parent, new Vector2(0.5f, 0.5f), TileSize, at).SceneObject;
         tile.AddComponent<Image>();
         var band = Box(scene, "Name Band", tile, new Vector2(0.5f, 0f), new Vector2(TileSize.X, 80f), Vector2.Zero).SceneObject;
         Decor(band.AddComponent<Image>(), new Color(0.05f, 0.06f, 0.14f, 0.7f));
-        TextIn(band, nativeName, 48f, TextAlignment.Center, Ink);
+        LocalizedTextIn(band, GameStrings.Menu, "language." + id, 48f, TextAlignment.Center, Ink); // its own name in every language
         tile.AddComponent<ButtonWithFeedbacks>();
         Press(scene, tile);
         var element = tile.AddComponent<LocalizationElementUIController>();

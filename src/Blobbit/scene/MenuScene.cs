@@ -42,6 +42,9 @@ public static class MenuScene
         ui.scoreText = Plain(scene, progress, "", 50f, Ink, new Vector2(0f, 75f), 780f);
         ui.levelText = Plain(scene, progress, "", 50f, Ink, new Vector2(0f, 0f), 780f);
         ui.timerText = Plain(scene, progress, "", 50f, Ink, new Vector2(0f, -75f), 780f);
+        ui.scoreStr = new LocalizedString(GameStrings.Menu, "menu.best-score");
+        ui.levelStr = new LocalizedString(GameStrings.Menu, "menu.level");
+        ui.surviveStr = new LocalizedString(GameStrings.Menu, "menu.best-survival");
 
         Text(scene, screen, "menu.choose-mode", 50f, DimInk, new Vector2(0f, 220f));
         var modes = new Button[Modes.Length];
@@ -81,7 +84,7 @@ public static class MenuScene
         tile.AddComponent<Image>().Sprite = HudSprites.RoundedRect("Mode Tile", 75, 75, 0.16f, TileColor);
         tile.AddComponent<CanvasGroup>();
         Picture(scene, "Icon", tile, new Vector2(0.5f, 0.5f), new Vector2(176f, 110f), new Vector2(0f, 65f), ScreenPictures.ModeIcon(index), Color.white);
-        Text(scene, tile, mode.Name, 52f, Ink, new Vector2(0f, -50f), 290f);
+        Text(scene, tile, mode.Name, 46f, Ink, new Vector2(0f, -50f), 290f);
         Text(scene, tile, mode.About, 30f, DimInk, new Vector2(0f, -110f), 290f);
         var button = tile.AddComponent<Button>();
         var press = Press(scene, tile, withSound: false); // the mode's own feedback clicks

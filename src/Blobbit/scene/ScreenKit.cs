@@ -81,14 +81,22 @@ internal static class ScreenKit
         var binding = button.AddComponent<KeyPointerBinding>();
         binding.Key = key;
         binding.Target = button.GetComponent<RectTransform>();
-        if (cap != null) KeyCap(scene, button, cap, capAnchor, fontSize: cap.Length > 3 ? 24f : 26f);
+        if (cap != null) LocalizedKeyCap(scene, button, cap, CapTextKey(key), capAnchor, fontSize: cap.Length > 3 ? 24f : 26f);
     }
 
-    /// <summary>A centred line of the "menu" texts in a box <paramref name="width"/> wide.</summary>
+    // The key names the play table holds.
+    static string CapTextKey(Key key) => key switch
+    {
+        Key.Enter => "key-enter",
+        Key.Escape => "key-escape",
+        _ => throw new ArgumentException($"No key name for {key} in the play table.", nameof(key)),
+    };
+
+    /// <summary>A centred line of the "menu" table in the selected language, in a box <paramref name="width"/> wide.</summary>
     internal static Label Text(Scene scene, SceneObject parent, string key, float size, Color color, Vector2 at, float width = 900f)
     {
         var box = Box(scene, key, parent, new Vector2(0.5f, 0.5f), new Vector2(width, size * 1.3f), at);
-        return TextIn(box.SceneObject, ScreenTexts.English(key), size, TextAlignment.Center, color);
+        return LocalizedTextIn(box.SceneObject, GameStrings.Menu, key, size, TextAlignment.Center, color);
     }
 
     /// <summary>A centred line of text that is not in a table (names, numbers).</summary>

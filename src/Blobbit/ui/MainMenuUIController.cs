@@ -23,9 +23,9 @@ public sealed class MainMenuUIController : Component, IUIController
     internal Label scoreText = null!;
     internal Label timerText = null!;
     internal Label levelText = null!;
-    internal string scoreStr = "BEST SCORE";
-    internal string surviveStr = "BEST SURVIVAL";
-    internal string levelStr = "LEVEL";
+    internal LocalizedString? scoreStr;
+    internal LocalizedString? surviveStr;
+    internal LocalizedString? levelStr;
     internal FeedbackSequence? transitionInFeedbacks;
     internal FeedbackSequence? transitionOutFeedbacks;
     internal FeedbackSequence? onModeSelectedFeedbacks;
@@ -60,6 +60,9 @@ public sealed class MainMenuUIController : Component, IUIController
             gameModesButtons[i].OnClick.AddListener(() => OnGameModeSelected(index));
         }
         ShowSelectedMode();
+        // A new language rebuilds the three texts from their new labels and the stored values.
+        foreach (var label in new[] { scoreStr, levelStr, surviveStr })
+            if (label != null) label.StringChanged += _ => RefreshTexts();
     }
 
     /// <summary>Selects mode <paramref name="index"/> (the feedback plays even when it is already selected).</summary>
@@ -91,13 +94,15 @@ public sealed class MainMenuUIController : Component, IUIController
         RefreshTexts();
     }
 
-    /// <summary>Rebuilds the three texts from their labels (after a change of language) and the stored values.</summary>
+    /// <summary>Rebuilds the three texts from their labels in the selected language and the stored values.</summary>
     public void RefreshTexts()
     {
-        scoreText.Text = scoreStr + " " + score.ToString(CultureInfo.InvariantCulture);
-        levelText.Text = levelStr + " " + level.ToString(CultureInfo.InvariantCulture);
-        timerText.Text = surviveStr + " " + Utils.FormatTime(time);
+        scoreText.Text = Text(scoreStr) + " " + score.ToString(CultureInfo.InvariantCulture);
+        levelText.Text = Text(levelStr) + " " + level.ToString(CultureInfo.InvariantCulture);
+        timerText.Text = Text(surviveStr) + " " + Utils.FormatTime(time);
     }
+
+    static string Text(LocalizedString? label) => label?.GetLocalizedString() ?? "";
 
     public void TransitionIn(Action? OnFinishTransition)
     {

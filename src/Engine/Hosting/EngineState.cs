@@ -2,7 +2,7 @@ namespace com.Quarnel.Engine;
 
 /// <summary>
 /// The engine's process-wide state: the clock, input, the quit request, the render and shader globals and the
-/// listener's volume. A game session starts from it reset, whether it runs headless or in the window.
+/// listener's volume and the localization layer. A game session starts from it reset, whether it runs headless or in the window.
 /// </summary>
 public static class EngineState
 {
@@ -14,5 +14,6 @@ public static class EngineState
         RenderSettings.Reset();
         ShaderGlobals.Reset();
         AudioListener.Reset();
+        Localization.Reset();
     }
 }

@@ -157,6 +157,21 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_language_switch_rebuilds_the_progress_texts_and_changes_every_text_of_the_screens()
+    {
+        var labels = game.World.Scene.FindObjectsOfType<LocalizedLabel>(includeInactive: true)
+            .Where(l => l.Table == com.Quarnel.Blobbit.Content.GameStrings.Menu).ToArray();
+        Assert.True(labels.Length > 30, $"{labels.Length} labels of the menu table");
+        Localization.SelectedLocale = Localization.FindLocale("de")!;
+        Assert.Equal("BESTE PUNKTZAHL 40", Screens.Menu.scoreText.Text);
+        Assert.Equal("LEVEL 2", Screens.Menu.levelText.Text);
+        Assert.Equal("LÄNGSTES ÜBERLEBEN 00:30", Screens.Menu.timerText.Text);
+        Assert.All(labels, l => Assert.Equal(Localization.GetString(l.Table, l.Key), l.Target!.Text));
+        Assert.Equal("SPIELEN", Screens.Menu.playButton.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("de", Preferences.GetString("selected-locale"));
+    }
+
+    [Fact]
     public void Leaving_a_run_through_the_pause_menu_brings_the_menu_back_with_the_best_values()
     {
         game.Tap(Screens.Menu.playButton); // INFINITY

@@ -113,6 +113,45 @@ public sealed class StartFlowTests
         Assert.True(Preferences.HasKey(LocaleKey)); // chosen on the picker, or stored before
     }
 
+    // Choosing the language in use stores its code itself (the layer writes only on a change); another language is
+    // switched to and stored by the layer; either closes the first-run picker and brings the splash.
+    [Theory]
+    [InlineData("en", "en")]
+    [InlineData("de", "de")]
+    [InlineData("ru", "ru")]
+    public void A_first_run_choice_stores_the_language_and_closes_the_picker(string chosen, string stored)
+    {
+        using var game = AtSplash(locale: false, consent: true);
+        var screens = game.World.Screens;
+        Assert.Equal("en", Localization.SelectedLocale.Identifier); // the default, not stored
+        Assert.False(Preferences.HasKey(LocaleKey));
+        game.RunUntil(() => screens.Picker.IsOpen, 300, "the language picker");
+        game.Host.Step(30);
+        game.Tap(Language(game, chosen));
+        Assert.Equal(stored, Preferences.GetString(LocaleKey));
+        Assert.Equal(chosen, Localization.SelectedLocale.Identifier);
+        game.RunUntil(() => screens.Splash.IsInteractable, 200, "the splash");
+        Assert.False(screens.Picker.IsOpen);
+        Assert.All(screens.Picker.Elements, e => Assert.Null(e.OnLocalizationSelected)); // the one-shot callback is spent
+    }
+
+    [Fact]
+    public void A_language_the_layer_does_not_offer_cannot_be_chosen_and_the_first_run_picker_stays()
+    {
+        using var game = AtSplash(locale: false, consent: true, warmUpFrames: 0);
+        var unknown = game.World.Scene.FindObjectsOfType<LocalizationElementUIController>(includeInactive: true).First(e => e.LocaleId == "pt");
+        unknown.localeId = "xx";
+        game.RunUntil(() => game.World.Screens.Picker.IsOpen, 300, "the language picker");
+        game.Host.Step(30);
+        game.Tap(unknown);
+        game.Host.Step(60);
+        Assert.True(game.World.Screens.Picker.IsOpen);
+        Assert.False(Preferences.HasKey(LocaleKey));
+        Assert.NotNull(Language(game, "en").OnLocalizationSelected);
+        game.Tap(Language(game, "en"));
+        game.RunUntil(() => game.World.Screens.Splash.IsInteractable, 200, "the splash");
+    }
+
     [Fact]
     public void The_start_button_takes_no_press_before_the_splash_has_appeared_and_enter_presses_it_after()
     {
