@@ -86,4 +86,51 @@ public sealed class ScreensWindowTests
         var hiddenTiles = shot.Find(c => Near(c, "#343A62", 8));
         Assert.True(hiddenTiles.Count < 100, $"the menu the dialog stands in for still shows {hiddenTiles.Count} tile pixels");
     }
+
+    // The white letters on the green play button, as a set of pixel positions.
+    static HashSet<int> PlayLetters(GameWindow game, string language)
+    {
+        var screens = game.World.Screens;
+        game.Frames(5);
+        FramesUntil(game, () => screens.Splash.IsInteractable, 400, "the splash");
+        game.World.Online.Consent.ConfirmButton.OnClick.Invoke(); // the first launch's consent, over the splash
+        game.Frames(20);
+        Press(screens.Splash.startButton);
+        FramesUntil(game, () => screens.Menu.IsInteractable, 120, "the main menu");
+        var shot = PngPicture.Load(game.Shot($"menu-{language}.png"));
+        var button = shot.Find(c => Near(c, "#3CCB6A"));
+        var letters = new HashSet<int>();
+        int x0 = (int)button.MeanX - shot.Width / 6, x1 = (int)button.MeanX + shot.Width / 6;
+        int y0 = (int)button.MeanY - shot.Height / 40, y1 = (int)button.MeanY + shot.Height / 40;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (shot[x, y] is { R: > 230, G: > 230, B: > 230 }) letters.Add(y * shot.Width + x);
+        Press(screens.Menu.exitButton);
+        game.Frames(20);
+        shot = PngPicture.Load(game.Shot($"quit-{language}.png"));
+        Assert.True(shot.Find(c => Near(c, "#3CCB6A")).Count > 1000, "the quit dialog's no");
+        return letters;
+    }
+
+    [WindowFact]
+    public void In_russian_the_screens_draw_their_own_words_not_the_english_ones_or_empty_boxes()
+    {
+        HashSet<int> english, russian;
+        using (var game = new GameWindow("screens-en", seed: 3, play: false, splash: true, pastTutorial: true))
+        {
+            Localization.SelectedLocale = Localization.FindLocale("en")!;
+            Preferences.SetString("selected-locale", "en");
+            english = PlayLetters(game, "en");
+        }
+        using (var game = new GameWindow("screens-ru", seed: 3, play: false, splash: true, pastTutorial: true))
+        {
+            Localization.SelectedLocale = Localization.FindLocale("ru")!;
+            Assert.Equal("ИГРАТЬ", game.World.Screens.Menu.playButton.GetComponentInChildren<Label>(includeInactive: true)!.Text);
+            russian = PlayLetters(game, "ru");
+        }
+        // PLAY and ИГРАТЬ: both drawn (a missing glyph would leave a box of the same few pixels), and not alike.
+        Assert.True(english.Count > 150 && russian.Count > 150, $"letters: en {english.Count}, ru {russian.Count}");
+        int shared = english.Intersect(russian).Count();
+        Assert.True(shared < Math.Min(english.Count, russian.Count) * 0.6f, $"{shared} of the letters' pixels are the same in both languages");
+    }
 }
