@@ -29,7 +29,7 @@ public sealed class ScreensWindowTests
     [WindowFact]
     public void The_logo_the_picker_the_splash_the_menu_and_the_quit_dialog_draw_their_own_colours()
     {
-        using var game = new GameWindow("screens", seed: 3, play: false, splash: true, pastTutorial: true);
+        using var game = new GameWindow("screens", seed: 3, play: false, splash: true, pastTutorial: true, firstLaunch: true);
         var screens = game.World.Screens;
         var logo = screens.Splash.logoBg.GetComponent<CanvasGroup>()!;
 
@@ -116,13 +116,13 @@ public sealed class ScreensWindowTests
     public void In_russian_the_screens_draw_their_own_words_not_the_english_ones_or_empty_boxes()
     {
         HashSet<int> english, russian;
-        using (var game = new GameWindow("screens-en", seed: 3, play: false, splash: true, pastTutorial: true))
+        using (var game = new GameWindow("screens-en", seed: 3, play: false, splash: true, pastTutorial: true, firstLaunch: true))
         {
             Localization.SelectedLocale = Localization.FindLocale("en")!;
             Preferences.SetString("selected-locale", "en");
             english = PlayLetters(game, "en");
         }
-        using (var game = new GameWindow("screens-ru", seed: 3, play: false, splash: true, pastTutorial: true))
+        using (var game = new GameWindow("screens-ru", seed: 3, play: false, splash: true, pastTutorial: true, firstLaunch: true))
         {
             Localization.SelectedLocale = Localization.FindLocale("ru")!;
             Assert.Equal("ИГРАТЬ", game.World.Screens.Menu.playButton.GetComponentInChildren<Label>(includeInactive: true)!.Text);

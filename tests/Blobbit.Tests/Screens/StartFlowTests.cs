@@ -153,6 +153,26 @@ public sealed class StartFlowTests
     }
 
     [Fact]
+    public void Escape_on_the_splash_opens_the_quit_dialog_in_place_of_the_start_stage_and_escape_again_brings_it_back()
+    {
+        using var game = AtSplash(locale: true, consent: true);
+        var screens = game.World.Screens;
+        game.RunUntil(() => screens.Splash.IsInteractable, 400, "the splash");
+        game.TapKey(Key.Escape);
+        game.Host.Step(20);
+        Assert.True(screens.Quit.IsOpen);
+        Assert.Same(screens.Splash.startBg, screens.Quit.PreviousUIScreen);
+        Assert.False(screens.Splash.startBg.ActiveSelf);
+        game.TapKey(Key.Escape);
+        game.Host.Step(20);
+        Assert.False(screens.Quit.IsOpen);
+        Assert.True(screens.Splash.startBg.ActiveSelf);
+        Assert.False(Application.QuitRequested);
+        game.TapKey(Key.Enter);
+        game.RunUntil("MapStart", 120); // the splash takes its start again: the tutorial
+    }
+
+    [Fact]
     public void The_start_button_takes_no_press_before_the_splash_has_appeared_and_enter_presses_it_after()
     {
         using var game = AtSplash(locale: true, consent: true, stored: new SaveEntry(1, 0, 0, 0, ""));

@@ -23,7 +23,10 @@ sealed class GameWindow : IDisposable
     /// <param name="pastTutorial">A save at level 1, so play is a LEVEL run rather than the tutorial.</param>
     /// <param name="play">Play starts once the start-up load is in (<see cref="PlayOnLoad"/>), the splash closed.</param>
     /// <param name="splash">Without <paramref name="play"/>: start at the splash as the game does; otherwise the test starts play.</param>
-    public GameWindow(string name, int seed, bool play = true, bool pastTutorial = false, bool splash = false)
+    /// <param name="firstLaunch">No consent stored (the consent screen comes); otherwise a returning adult's consent is.</param>
+    /// <param name="offline">As with --offline: no advert loads, so no banner covers the top of the picture.</param>
+    public GameWindow(string name, int seed, bool play = true, bool pastTutorial = false, bool splash = false, bool firstLaunch = false,
+        bool offline = false)
     {
         Pictures = new ViewerSession(name + "-window-");
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = $"Blobbit {name} test" }, out var backend, out string error), error);
@@ -31,7 +34,8 @@ sealed class GameWindow : IDisposable
         Backend.PaceFrames = false;
         if (pastTutorial)
             new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), Path.Combine(Data.Path, "main.save"));
-        var session = GameSession.Start(Backend, new GameSessionOptions { DataDir = Data.Path, Seed = seed, StartAtSplash = splash && !play });
+        var session = GameSession.Start(Backend, new GameSessionOptions { DataDir = Data.Path, Seed = seed, StartAtSplash = splash && !play, Offline = offline });
+        if (!firstLaunch) Game.StoredConsent.Adult.Store();
         World = session.World;
         Loop = session.Loop;
         if (play) World.Scene.CreateObject("Play On Load").AddComponent<PlayOnLoad>().world = World;
