@@ -53,12 +53,13 @@ sealed class TestGame : IDisposable
     /// <param name="preferences">Preferences stored before the scene starts (a returning player's language).</param>
     /// <param name="houseAds">The scene's own advert service and house adverts in place of <see cref="Ads"/> (<paramref name="withAds"/> is then ignored).</param>
     /// <param name="consent">The consent stored before the start ("advertising", "analytics", "age"), or null for a first launch.</param>
+    /// <param name="cloudDir">The cloud's folder, to share one cloud between games; "cloud" in the data folder when null.</param>
     public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, TestTrack track = TestTrack.Empty, bool splash = false,
         int warmUpFrames = 5, bool hudInput = false, bool houseAds = false, StoredConsent? consent = null, bool firstLaunch = false,
-        bool offline = false, Action? preferences = null)
+        bool offline = false, string? cloudDir = null, Action? preferences = null)
     {
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
-        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, StartAtSplash = splash, Offline = offline });
+        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, StartAtSplash = splash, Offline = offline, CloudDir = cloudDir });
         if (!firstLaunch) (consent ?? StoredConsent.Adult).Store();
         preferences?.Invoke();
         Links.Opener = Opener;
