@@ -47,6 +47,18 @@ public class GameOptionsTests
         Assert.Equal(expected, folder.Replace('\\', '/'));
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--offline" }, true)]
+    [InlineData(new[] { "--mute", "--offline", "--seed", "3" }, true)]
+    public void The_offline_switch_is_off_unless_given(string[] args, bool offline)
+    {
+        var o = GameOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(offline, o!.Offline);
+        Assert.Contains("--offline", GameOptions.Usage);
+    }
+
     [Fact]
     public void No_options_give_the_defaults()
     {

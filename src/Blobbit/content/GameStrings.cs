@@ -17,6 +17,12 @@ public static class GameStrings
     /// <summary>The screens around play: logo, splash, picker, menu, quit dialog, leaderboards, weapons.</summary>
     public const string Menu = "menu";
 
+    /// <summary>The consent screen and the privacy settings.</summary>
+    public const string Consent = "consent";
+
+    /// <summary>The house adverts and the banner.</summary>
+    public const string Ads = "ads";
+
     /// <summary>Loads every embedded table and restores the language (the preferences must be open).</summary>
     public static void Load() => Localization.LoadEmbedded(typeof(GameStrings).Assembly);
 }

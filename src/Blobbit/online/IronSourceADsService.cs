@@ -235,13 +235,15 @@ public sealed class IronSourceADsService : Component, IADsService
 
     public bool ShowRewardedAD(Action? OnAdClosed, Action? OnAdRewarded, ShowAdMode showAdMode)
     {
-        timeScaleOnWatchRewardedAd = Time.TimeScale;
         if (runsInEditor)
         {
+            timeScaleOnWatchRewardedAd = Time.TimeScale;
             StartRoutine(EditorReward(OnAdClosed, OnAdRewarded));
             return true;
         }
         if (!(mediation?.IsRewardedVideoAvailable() ?? false)) return false;
+        // Kept only for an advert that will show: a refused second request must not keep the 0 the first one set.
+        timeScaleOnWatchRewardedAd = Time.TimeScale;
         OnRewardedAdClosed = OnAdClosed;
         OnRewardAdRewarded = OnAdRewarded;
         // Silent and still before the show, so a failure reported at once restores what it finds.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.Quarnel.Blobbit.Content;
 using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Engine;
 using static com.Quarnel.Blobbit.CanvasKit;
@@ -37,30 +38,31 @@ public static class ConsentScene
         Dim(root);
         var card = Card(scene, root, "Consent Card", CardSize, Vector2.Zero);
 
-        Line(scene, card, "BEFORE YOU PLAY", 84f, Gold, new Vector2(0f, 640f));
-        Line(scene, card, "Blobbit shows adverts and can count", 44f, DimInk, new Vector2(0f, 540f));
-        Line(scene, card, "which modes are played. Tell us your", 44f, DimInk, new Vector2(0f, 485f));
-        Line(scene, card, "age and choose what you allow.", 44f, DimInk, new Vector2(0f, 430f));
+        Text(scene, card, "title", 84f, Gold, new Vector2(0f, 640f));
+        Text(scene, card, "intro-1", 44f, DimInk, new Vector2(0f, 540f));
+        Text(scene, card, "intro-2", 44f, DimInk, new Vector2(0f, 485f));
+        Text(scene, card, "intro-3", 44f, DimInk, new Vector2(0f, 430f));
 
-        Line(scene, card, "YOUR AGE", 48f, DimInk, new Vector2(0f, 320f));
-        controller.age_text = Line(scene, card, "00", 130f, Ink, new Vector2(0f, 200f));
+        Text(scene, card, "your-age", 48f, DimInk, new Vector2(0f, 320f));
+        controller.age_text = Line(scene, card, null, "00", 130f, Ink, new Vector2(0f, 200f));
         controller.age = AgeSlider(scene, card, new Vector2(0f, 70f));
 
-        controller.advertising = ToggleRow(scene, card, "Personalised adverts", new Vector2(0f, -100f));
-        controller.analytics = ToggleRow(scene, card, "Share play statistics", new Vector2(0f, -230f));
-        Line(scene, card, "Under 16: both stay off.", 38f, DimInk, new Vector2(0f, -330f));
+        controller.advertising = ToggleRow(scene, card, "adverts", new Vector2(0f, -100f));
+        controller.analytics = ToggleRow(scene, card, "statistics", new Vector2(0f, -230f));
+        Text(scene, card, "under-16", 38f, DimInk, new Vector2(0f, -330f));
 
         LinkButton(scene, card, controller, new Vector2(0f, -440f));
-        var confirm = TextButton(scene, card, "Confirm Button", "CONFIRM", GoColor, new Vector2(0f, -600f), new Vector2(600f, 150f));
+        var confirm = TextButton(scene, card, "Confirm Button", GameStrings.Consent, "confirm", GoColor, new Vector2(0f, -600f), new Vector2(600f, 150f));
         confirm.OnClick.AddListener(controller.ConfirmConsent);
-        // Until the splash takes the screen away itself, confirming closes it.
-        confirm.OnClick.AddListener(() => root.SetActive(false));
+        ConsentScreen? screen = null;
+        confirm.OnClick.AddListener(() => screen!.OnConfirmed?.Invoke());
         BindKey(confirm.SceneObject, Key.Enter);
-        KeyCap(scene, confirm.SceneObject, "ENTER", new Vector2(0.98f, 0.9f), fontSize: 24f);
+        LocalizedKeyCap(scene, confirm.SceneObject, "ENTER", "key-enter", new Vector2(0.98f, 0.9f), fontSize: 24f);
         controller.consentUI = root;
 
         var settings = BuildSettings(scene, holder, controller);
-        return new ConsentScreen { Root = root, Controller = controller, ConfirmButton = confirm, Settings = settings };
+        screen = new ConsentScreen { Root = root, Controller = controller, ConfirmButton = confirm, Settings = settings, OnConfirmed = () => root.SetActive(false) };
+        return screen;
     }
 
     static SceneObject BuildSettings(Scene scene, SceneObject holder, ConsentController controller)
@@ -68,14 +70,14 @@ public static class ConsentScene
         var settings = Panel(scene, "Privacy Settings", holder, active: false);
         Dim(settings);
         var card = Card(scene, settings, "Privacy Settings Card", new Vector2(960f, 900f), Vector2.Zero);
-        Line(scene, card, "PRIVACY", 84f, Gold, new Vector2(0f, 340f));
-        controller.advertisingSettings = ToggleRow(scene, card, "Personalised adverts", new Vector2(0f, 170f));
-        controller.analyticsSettings = ToggleRow(scene, card, "Share play statistics", new Vector2(0f, 40f));
+        Text(scene, card, "privacy", 84f, Gold, new Vector2(0f, 340f));
+        controller.advertisingSettings = ToggleRow(scene, card, "adverts", new Vector2(0f, 170f));
+        controller.analyticsSettings = ToggleRow(scene, card, "statistics", new Vector2(0f, 40f));
         LinkButton(scene, card, controller, new Vector2(0f, -100f));
-        var back = TextButton(scene, card, "Back Button", "BACK", MenuColor, new Vector2(0f, -300f), new Vector2(460f, 130f));
+        var back = TextButton(scene, card, "Back Button", GameStrings.Consent, "back", MenuColor, new Vector2(0f, -300f), new Vector2(460f, 130f));
         back.OnClick.AddListener(() => settings.SetActive(false));
         BindKey(back.SceneObject, Key.Escape);
-        KeyCap(scene, back.SceneObject, "ESC", new Vector2(0.98f, 0.9f), fontSize: 24f);
+        LocalizedKeyCap(scene, back.SceneObject, "ESC", "key-escape", new Vector2(0.98f, 0.9f), fontSize: 24f);
         return settings;
     }
 
@@ -91,19 +93,19 @@ public static class ConsentScene
         slider.Value = StartingAge;
         bar.AddComponent<SliderDrag>().Step = AgeStep;
 
-        var minus = TextButton(scene, card, "Age Down", "-", MenuColor, at + new Vector2(-400f, 0f), new Vector2(110f, 110f));
+        var minus = TextButton(scene, card, "Age Down", GameStrings.Consent, "age-down", MenuColor, at + new Vector2(-400f, 0f), new Vector2(110f, 110f));
         minus.OnClick.AddListener(() => slider.Value -= AgeStep);
         BindKey(minus.SceneObject, Key.LeftArrow);
-        var plus = TextButton(scene, card, "Age Up", "+", MenuColor, at + new Vector2(400f, 0f), new Vector2(110f, 110f));
+        var plus = TextButton(scene, card, "Age Up", GameStrings.Consent, "age-up", MenuColor, at + new Vector2(400f, 0f), new Vector2(110f, 110f));
         plus.OnClick.AddListener(() => slider.Value += AgeStep);
         BindKey(plus.SceneObject, Key.RightArrow);
         return slider;
     }
 
-    /// <summary>A toggle box with its check mark, and its text to the right (clicking the row flips it).</summary>
-    static Toggle ToggleRow(Scene scene, SceneObject card, string text, Vector2 at)
+    /// <summary>A toggle box with its check mark, and its text (a key of the consent table) to the right; clicking the row flips it.</summary>
+    static Toggle ToggleRow(Scene scene, SceneObject card, string key, Vector2 at)
     {
-        var row = Box(scene, text, card, new Vector2(0.5f, 0.5f), new Vector2(760f, 110f), at).SceneObject;
+        var row = Box(scene, "Toggle " + key, card, new Vector2(0.5f, 0.5f), new Vector2(760f, 110f), at).SceneObject;
         var hit = row.AddComponent<Image>();
         hit.Color = new Color(0f, 0f, 0f, 0f);
         var box = Picture(scene, "Box", row, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(48f, 0f),
@@ -112,7 +114,7 @@ public static class ConsentScene
             HudSprites.RoundedRect("Toggle Check", 30, 30, 0.3f, GoColor), Color.white);
         var label = Box(scene, "Text", row, new Vector2(0f, 0.5f), new Vector2(620f, 100f), new Vector2(140f, 0f));
         label.Pivot = new Vector2(0f, 0.5f);
-        TextIn(label.SceneObject, text, 50f, TextAlignment.Left, Ink);
+        LocalizedTextIn(label.SceneObject, GameStrings.Consent, key, 50f, TextAlignment.Left, Ink);
         var toggle = row.AddComponent<Toggle>();
         toggle.Graphic = check;
         return toggle;
@@ -122,7 +124,7 @@ public static class ConsentScene
     {
         var rect = Box(scene, "Privacy Link", card, new Vector2(0.5f, 0.5f), new Vector2(600f, 90f), at);
         rect.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        TextIn(rect.SceneObject, "Privacy policy", 46f, TextAlignment.Center, LinkColor);
+        LocalizedTextIn(rect.SceneObject, GameStrings.Consent, "privacy-policy", 46f, TextAlignment.Center, LinkColor);
         rect.SceneObject.AddComponent<Button>().OnClick.AddListener(() => controller.OpenLink(PrivacyLink));
     }
 
@@ -135,17 +137,25 @@ public static class ConsentScene
         return card;
     }
 
-    internal static Label Line(Scene scene, SceneObject parent, string text, float size, Color color, Vector2 at)
+    static void Text(Scene scene, SceneObject parent, string key, float size, Color color, Vector2 at) =>
+        Line(scene, parent, GameStrings.Consent, key, size, color, at);
+
+    /// <summary>One centred line across its parent, its middle at <paramref name="at"/>: <paramref name="key"/> of <paramref name="table"/>, or the text itself without a table.</summary>
+    internal static Label Line(Scene scene, SceneObject parent, string? table, string key, float size, Color color, Vector2 at)
     {
-        var box = Box(scene, text.Length > 16 ? text[..16] : text, parent, new Vector2(0.5f, 0.5f), new Vector2(920f, size * 1.3f), at);
-        return TextIn(box.SceneObject, text, size, TextAlignment.Center, color);
+        var box = Box(scene, key.Length > 16 ? key[..16] : key, parent, new Vector2(0.5f, 0.5f), new Vector2(920f, size * 1.3f), at);
+        return table == null ? TextIn(box.SceneObject, key, size, TextAlignment.Center, color)
+            : LocalizedTextIn(box.SceneObject, table, key, size, TextAlignment.Center, color);
     }
 
-    internal static Button TextButton(Scene scene, SceneObject parent, string name, string text, Color color, Vector2 at, Vector2 size, float fontSize = 60f)
+    /// <summary>A rounded button whose text is <paramref name="key"/> of <paramref name="table"/>, or the text itself without a table.</summary>
+    internal static Button TextButton(Scene scene, SceneObject parent, string name, string? table, string key, Color color, Vector2 at, Vector2 size, float fontSize = 60f)
     {
         var o = Box(scene, name, parent, new Vector2(0.5f, 0.5f), size, at).SceneObject;
         o.AddComponent<Image>().Sprite = HudSprites.RoundedRect(name, (int)(size.X / 2.5f), (int)(size.Y / 2.5f), 0.3f, color);
-        TextIn(Box(scene, "Label", o, new Vector2(0.5f, 0.5f), size, Vector2.Zero).SceneObject, text, fontSize, TextAlignment.Center, Ink);
+        var label = Box(scene, "Label", o, new Vector2(0.5f, 0.5f), size, Vector2.Zero).SceneObject;
+        if (table == null) TextIn(label, key, fontSize, TextAlignment.Center, Ink);
+        else LocalizedTextIn(label, table, key, fontSize, TextAlignment.Center, Ink);
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(ClickSound(scene, o).Play);
         return button;

@@ -12,6 +12,12 @@ public sealed class ConsentScreen
     /// <summary>The panel with the two settings toggles; hidden until opened.</summary>
     public required SceneObject Settings { get; init; }
 
+    /// <summary>
+    /// Runs after the controller has stored a confirmed choice; it takes the screen away. The splash, when it shows the
+    /// screen, puts its own way out here.
+    /// </summary>
+    public Action? OnConfirmed { get; set; }
+
     public void OpenSettings() => Settings.SetActive(true);
     public void CloseSettings() => Settings.SetActive(false);
 }

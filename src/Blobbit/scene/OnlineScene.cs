@@ -28,11 +28,12 @@ public static class OnlineScene
     static readonly Color BannerColor = Color.FromHex("#3A2F7A");
     static readonly Color CloseColor = Color.FromHex("#8A3A52");
 
-    static readonly (string Mode, string Title, string Line, Color Color)[] Adverts =
+    // Each advert: the mode it shows, as a key prefix of the ads table (its name, title and line), and its colour.
+    static readonly (string Mode, Color Color)[] Adverts =
     [
-        ("ONE_HP", "ONE HIT. ONE LIFE.", "How long can you survive in ONE_HP?", Palette.Red),
-        ("INFINITY", "THE TRACK NEVER ENDS", "Chase a high score in INFINITY.", Palette.Cyan),
-        ("LEVEL", "A NEW BOSS EVERY LEVEL", "Climb the levels of LEVEL mode.", Palette.Orange),
+        ("one-hp", Palette.Red),
+        ("infinity", Palette.Cyan),
+        ("level", Palette.Orange),
     ];
 
     public static OnlineWorld Build(Scene scene, SceneObject canvas)
@@ -71,7 +72,7 @@ public static class OnlineScene
         Decor(rect.SceneObject.AddComponent<Image>(), BannerColor);
         var text = scene.CreateObject("Banner Text", rect.Transform).AddComponent<RectTransform>();
         Stretch(text);
-        TextIn(text.SceneObject, "BLOBBIT  -  try ONE_HP mode!", 40f, TextAlignment.Center, Gold);
+        LocalizedTextIn(text.SceneObject, GameStrings.Ads, "banner", 40f, TextAlignment.Center, Gold);
         rect.SceneObject.SetActive(false);
         return (rect.SceneObject, rect);
     }
@@ -88,40 +89,41 @@ public static class OnlineScene
 
         var tag = Box(scene, "Advert Tag", root, new Vector2(0f, 1f), new Vector2(260f, 80f), new Vector2(60f, -60f));
         tag.Pivot = new Vector2(0f, 1f);
-        TextIn(tag.SceneObject, "ADVERT", 44f, TextAlignment.Left, DimInk);
+        LocalizedTextIn(tag.SceneObject, GameStrings.Ads, "advert", 44f, TextAlignment.Left, DimInk);
 
         var ring = Picture(scene, "Countdown", root, new Vector2(0.5f, 1f), new Vector2(150f, 150f), new Vector2(0f, -120f), HudSprites.Ring(), Gold);
         ui.countdownText = TextIn(ring.SceneObject, "5", 70f, TextAlignment.Center, Ink);
 
-        var close = Box(scene, "Close Button", root, new Vector2(1f, 1f), new Vector2(250f, 100f), new Vector2(-40f, -40f)).SceneObject;
+        var close = Box(scene, "Close Button", root, new Vector2(1f, 1f), new Vector2(280f, 100f), new Vector2(-40f, -40f)).SceneObject;
         close.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
-        close.AddComponent<Image>().Sprite = HudSprites.RoundedRect("Advert Close", 100, 40, 0.3f, CloseColor);
-        TextIn(Box(scene, "Label", close, new Vector2(0.5f, 0.5f), new Vector2(250f, 100f), Vector2.Zero).SceneObject, "CLOSE", 46f, TextAlignment.Center, Ink);
+        close.AddComponent<Image>().Sprite = HudSprites.RoundedRect("Advert Close", 112, 40, 0.3f, CloseColor);
+        LocalizedTextIn(Box(scene, "Label", close, new Vector2(0.5f, 0.5f), new Vector2(280f, 100f), Vector2.Zero).SceneObject, GameStrings.Ads, "close", 46f, TextAlignment.Center, Ink);
         ui.closeButton = close.AddComponent<Button>();
         ConsentScene.BindKey(close, Key.Escape);
-        KeyCap(scene, close, "ESC", new Vector2(0.05f, 0.1f), fontSize: 24f);
+        LocalizedKeyCap(scene, close, "ESC", "key-escape", new Vector2(-0.25f, 0.5f), fontSize: 24f);
 
         var variants = new SceneObject[Adverts.Length];
         for (int i = 0; i < Adverts.Length; i++) variants[i] = Advert(scene, root, Adverts[i]);
         ui.variants = variants;
 
         var rewarded = Panel(scene, "Rewarded Line", root, active: false);
-        ConsentScene.Line(scene, rewarded, "Watch to the end to continue your run", 44f, Gold, new Vector2(0f, -820f));
+        ConsentScene.Line(scene, rewarded, GameStrings.Ads, "rewarded", 44f, Gold, new Vector2(0f, -820f));
         ui.rewardedLine = rewarded;
         return ui;
     }
 
-    static SceneObject Advert(Scene scene, SceneObject root, (string Mode, string Title, string Line, Color Color) advert)
+    static SceneObject Advert(Scene scene, SceneObject root, (string Mode, Color Color) advert)
     {
         var panel = Panel(scene, "Advert " + advert.Mode, root, active: false);
         var card = ConsentScene.Card(scene, panel, "Advert Card " + advert.Mode, new Vector2(940f, 1300f), new Vector2(0f, -40f));
-        ConsentScene.Line(scene, card, "BLOBBIT", 120f, Gold, new Vector2(0f, 520f));
+        ConsentScene.Line(scene, card, GameStrings.Ads, "brand", 120f, Gold, new Vector2(0f, 520f));
         var stripe = Box(scene, "Stripe", card, new Vector2(0.5f, 0.5f), new Vector2(940f, 170f), new Vector2(0f, 330f)).SceneObject;
         Decor(stripe.AddComponent<Image>(), advert.Color);
-        ConsentScene.Line(scene, stripe, advert.Title, 70f, Ink, Vector2.Zero);
-        Picture(scene, "Slime", card, new Vector2(0.5f, 0.5f), new Vector2(420f, 420f), new Vector2(0f, 0f), ResultPictures.SadSlime(), advert.Color);
-        ConsentScene.Line(scene, card, advert.Line, 48f, DimInk, new Vector2(0f, -320f));
-        ConsentScene.Line(scene, card, advert.Mode, 90f, advert.Color, new Vector2(0f, -460f));
+        ConsentScene.Line(scene, stripe, GameStrings.Ads, advert.Mode + "-title", 64f, Ink, Vector2.Zero);
+        var picture = advert.Mode == "one-hp" ? ResultPictures.SadSlime() : ResultPictures.Star();
+        Picture(scene, "Picture", card, new Vector2(0.5f, 0.5f), new Vector2(420f, 420f), Vector2.Zero, picture, Color.white);
+        ConsentScene.Line(scene, card, GameStrings.Ads, advert.Mode + "-line", 42f, DimInk, new Vector2(0f, -320f));
+        ConsentScene.Line(scene, card, GameStrings.Ads, "mode-" + advert.Mode, 90f, advert.Color, new Vector2(0f, -460f));
         return panel;
     }
 }

@@ -11,12 +11,14 @@ public static class Links
 
     public static ILinkOpener Opener { get; set; } = new DesktopLinkOpener();
 
+    const int MaxLoggedLength = 200;
+
     /// <summary>True when the link was handed to the opener.</summary>
     public static bool Open(string? link)
     {
         if (!LinkPolicy.TryResolve(link, GameFolder, out string target, out string reason))
         {
-            Log.Warning($"LINK ~ refused to open '{link}': {reason}");
+            Log.Warning($"LINK ~ refused to open '{Printable(link)}': {reason}");
             return false;
         }
         try
@@ -29,5 +31,16 @@ public static class Links
             Log.Warning($"LINK ~ could not open '{target}': {e.Message}");
             return false;
         }
+    }
+
+    // A link is scene data, but a log line must stay one line of reasonable length.
+    static string Printable(string? link)
+    {
+        if (link == null) return "";
+        var chars = link.Length > MaxLoggedLength ? link[..MaxLoggedLength] + "..." : link;
+        return string.Create(chars.Length, chars, (span, text) =>
+        {
+            for (int i = 0; i < text.Length; i++) span[i] = char.IsControl(text[i]) ? '?' : text[i];
+        });
     }
 }

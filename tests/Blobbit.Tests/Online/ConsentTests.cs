@@ -72,6 +72,7 @@ public sealed class ConsentTests
         bool child, bool consent, bool submitting)
     {
         using var game = new TestGame(houseAds: true, consent: new StoredConsent(advertising, analytics, age));
+        Assert.True(ConsentController.HasStoredConsent);
         Assert.False(game.Online.Consent.Root.ActiveInHierarchy);
         Assert.Equal(child, Consent(game).IsChild);
         Assert.Equal(consent, Mediation(game).Consent);
@@ -104,6 +105,7 @@ public sealed class ConsentTests
         store();
         game.Host.Step(30);
         Assert.True(game.Online.Consent.Root.ActiveInHierarchy, what);
+        Assert.False(ConsentController.HasStoredConsent, what);
         Assert.Contains(log.Warnings, w => w.StartsWith("CONSENT ~ the stored choice cannot be used"));
         Assert.Empty(Mediation(game).MetaData);
         Assert.Null(ServiceProvider.FindService<IGameAnalyticsService>());
@@ -147,6 +149,7 @@ public sealed class ConsentTests
         bool child = age < 16;
         Assert.Equal(Flags(child, !child), MetaData(game));
         Assert.False(game.Online.Consent.Root.ActiveInHierarchy);
+        Assert.True(ConsentController.HasStoredConsent);
         Assert.Equal(!child, consent.advertisingSettings.IsOn);
         Assert.Equal(!child, consent.analyticsSettings.IsOn);
         var messages = log.Messages;
@@ -234,5 +237,22 @@ public sealed class ConsentTests
         string opened = Assert.Single(game.Opener.Opened);
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "docs", "privacy.html"), opened);
         Assert.Contains("privacy", File.ReadAllText(opened), StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("de", "BESTÄTIGEN", "SCHLIESSEN", "Personalisierte Werbung")]
+    [InlineData("ru", "ПОДТВЕРДИТЬ", "ЗАКРЫТЬ", "Персональная реклама")]
+    public void The_consent_screen_and_the_house_adverts_speak_the_selected_language_and_follow_a_change(string language,
+        string confirm, string close, string adverts)
+    {
+        using var game = new TestGame(houseAds: true, firstLaunch: true);
+        static string TextOf(Component c) => c.GetComponentsInChildren<Label>(includeInactive: true).First().Text;
+        Assert.Equal("CONFIRM", TextOf(game.Online.Consent.ConfirmButton));
+        TestTables.Choose(language);
+        Assert.Equal(confirm, TextOf(game.Online.Consent.ConfirmButton));
+        Assert.Equal(close, TextOf(game.Online.HouseAd.closeButton!));
+        Assert.Equal(adverts, TextOf(Consent(game).advertising));
+        Assert.Equal(adverts, TextOf(Consent(game).advertisingSettings));
+        Assert.Empty(game.Problems);
     }
 }

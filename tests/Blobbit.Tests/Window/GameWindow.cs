@@ -36,6 +36,7 @@ sealed class GameWindow : IDisposable
             new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), Path.Combine(Data.Path, "main.save"));
         var session = GameSession.Start(Backend, new GameSessionOptions { DataDir = Data.Path, Seed = seed, StartAtSplash = splash && !play, Offline = offline });
         if (!firstLaunch) Game.StoredConsent.Adult.Store();
+        Links.Opener = new Game.RecordingLinkOpener();
         World = session.World;
         Loop = session.Loop;
         if (play) World.Scene.CreateObject("Play On Load").AddComponent<PlayOnLoad>().world = World;
