@@ -24,7 +24,11 @@ public sealed partial class LanguageSwitchTests
         l.Arguments.Count == 0 ? Localization.GetString(l.Table, l.Key) : Localization.GetString(l.Table, l.Key, [.. l.Arguments]);
 
     static string TextUnder(SceneObject root, string name) =>
-        root.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.SceneObject.Name == name || l.Transform.Parent?.SceneObject.Name == name).Text;
+        root.GetComponentsInChildren<Label>(includeInactive: true).Single(l =>
+            (l.SceneObject.Name == name || l.Transform.Parent?.SceneObject.Name == name) && !IsKeyCap(l)).Text;
+
+    // A button's key cap ("ENTER Key") is not its text.
+    static bool IsKeyCap(Label l) => l.SceneObject.Name.EndsWith(" Key", StringComparison.Ordinal);
 
     // What a label may show without coming from a table: numbers, times, the countdown, the game's name, a key letter,
     // a weapon's level ("LV" and its number, the system's own text).
