@@ -9,6 +9,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track [--seconds S]   (needs a display; LP_NUM_THREADS=8)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- boss [--seconds S]    (the same, in the boss fight)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- floor [--seconds S]   (the window with only the HUD text)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- menu [--seconds S]    (the splash, the menu and the quit dialog)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- startup [--runs N]   (the built game's start-up phases, fresh processes)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- music [--seconds S]   (the songs' render cost, their memory, the mixing of a streamed track)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- audio [--frames N]   (music, spectrum, effects and reactors, headless; then ten minutes of swaps)
@@ -70,6 +71,8 @@ public static class Program
                 var floorStats = withFloor ? FloorRun.Measure(seconds) : null;
                 return Print(BossWindowBench.Run(seconds), floorStats);
             }
+            case "menu":
+                return Print(MenuWindowBench.Run(seconds));
             case "startup":
                 return StartupBench.Run(runs);
             case "music":
@@ -81,7 +84,7 @@ public static class Program
             case "cloud":
                 return CloudBench.Run(accounts, requests);
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup, music, audio, music-play, cloud.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, menu, startup, music, audio, music-play, cloud.");
                 return 2;
         }
     }

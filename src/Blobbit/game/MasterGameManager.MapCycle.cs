@@ -327,6 +327,7 @@ public sealed partial class MasterGameManager
             // A stored score beyond 32 bits saturates rather than wrapping to a negative best.
             bestMapScore = (int)Math.Clamp(Math.Max(bestMapScore, record.Score), int.MinValue, int.MaxValue);
             bestTime = MathF.Max(bestTime, record.DurationInSeconds);
+            ShowProgressOnMenu();
         }
         else level = 0;
         Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -344,6 +345,20 @@ public sealed partial class MasterGameManager
         progressionLevel = 0;
         tutorialManager.Enable();
         tutorialManager._Reset();
+        ShowProgressOnMenu();
+
+        loadingUIController?.DisplayBackground();
+        mainMenuUIController?.Disable();
+        splashUIController?.Disable();
+        loadingUIController?.Disable();
+        Out(authUIController, () => In(loadingUIController, () => StartRoutine(LoadSpashRoutine())));
+    }
+
+    /// <summary>After an account deletion, behind the curtain: the wait, the curtain out, then the whole splash again.</summary>
+    IEnumerator LoadSpashRoutine()
+    {
+        yield return new WaitForSecondsRealtime(loadingScreenDuration);
+        Out(loadingUIController, () => splashUIController?.TransitionInAfterLoading(() => loadingUIController?.HideBackground()));
     }
 
     // ---- screens and adverts that may be absent ----

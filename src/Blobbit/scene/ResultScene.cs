@@ -72,6 +72,7 @@ public static class ResultScene
         ui.goToMainMenuButton = menu;
         var quitSlot = CanvasKit.Box(scene, "Quit Slot", root, new Vector2(1f, 1f), new Vector2(220f, 96f), new Vector2(-50f, -70f));
         ui.exitButton = Button(scene, quitSlot.SceneObject, "Quit Button", "quit", QuitColor, Vector2.Zero, new Vector2(220f, 96f), 44f);
+        ResultKeys.Bind(scene, ui);
 
         ui.transitionIn = CanvasKit.Fade(scene, "Result In", holder, group, 0f, 1f, ScreenFade);
         ui.transitionOut = CanvasKit.Fade(scene, "Result Out", holder, group, 1f, 0f, ScreenFade);
