@@ -30,6 +30,7 @@ public static class HudScene
     const float ColorButtonSize = 290f;
     const float TouchRingSize = 230f;
     const float PauseButtonSize = 130f;
+    const float LevelTitleWidth = 560f;                   // narrower than the gap between the screen's edge-side buttons
     const float HintTravel = 260f;                        // how far the swipe arrow flies
     const float HintSeconds = 0.8f;
     const float AnnouncementSeconds = 1.3f;
@@ -327,10 +328,11 @@ public static class HudScene
 
     static RectTransform LevelTitle(Scene scene, SceneObject root, InGameUIController hud)
     {
-        // It stays up for the whole run: small, at the top above the bars, clear of the far track where slimes come in.
-        var title = Box(scene, "Level Title", root, new Vector2(0.5f, 0.955f), new Vector2(900f, 110f), Vector2.Zero).SceneObject;
+        // It stays up for the whole run: small, just under the health bar, clear of the level number above it, the
+        // pause button beside it and, as far as room allows, the far track where slimes come in.
+        var title = Box(scene, "Level Title", root, new Vector2(0.5f, 1f), new Vector2(LevelTitleWidth, 72f), new Vector2(0f, -306f)).SceneObject;
         var titleGroup = title.AddComponent<CanvasGroup>();
-        LocalizedTextIn(title, GameStrings.Play, "run", 80f, TextAlignment.Center, Ink);
+        LocalizedTextIn(title, GameStrings.Play, "run", 64f, TextAlignment.Center, Ink);
         hud.levelElementsParent = title;
         hud.levelTransitionInFeedbacks = Fade(scene, "Level Title In", title, titleGroup, 0f, 1f, 0.35f);
         hud.levelTransitionOutFeedbacks = Fade(scene, "Level Title Out", title, titleGroup, 1f, 0f, 0.35f);
