@@ -47,7 +47,7 @@ public static class AccountScene
         ui.switcher = switcher;
 
         var close = Button(scene, card, "Close Button", Table, "close", MenuColor, new Vector2(0f, -640f), new Vector2(440f, 120f), 50f);
-        BindKey(scene, close.SceneObject, Key.Escape, "key-escape", new Vector2(0.92f, 0.84f));
+        BindKey(scene, close.SceneObject, Key.Escape, "key-escape", new Vector2(0.92f, 1f));
         ui.closeButton = close;
         // The open sequence shows the panel before fading it in: the panel is marked shown when the sequence ends.
         ui.OnOpenFeedbacks = Sequence(scene, "Account Open", holder, FeedbackTimeMode.RealTime,

@@ -57,13 +57,13 @@ public static class MenuScene
         Text(scene, screen, "menu.mode.keys", 36f, DimInk, new Vector2(0f, -165f));
 
         ui.playButton = ScreenKit.Button(scene, screen, "Play Button", "menu.play", GoColor, new Vector2(0f, -340f), new Vector2(640f, 170f), 80f);
-        BindKey(scene, ui.playButton.SceneObject, Key.Enter, "ENTER", new Vector2(0.9f, 0.86f));
+        BindKey(scene, ui.playButton.SceneObject, Key.Enter, "ENTER", new Vector2(0.9f, 1f));
 
         float row = -600f;
         ui.leaderboardButton = ScreenKit.Button(scene, screen, "Leaderboard Button", "menu.leaderboard", MenuColor, new Vector2(-330f, row), SmallButtonSize, 44f);
         ui.localizationButton = ScreenKit.Button(scene, screen, "Language Button", "menu.language", MenuColor, new Vector2(0f, row), SmallButtonSize, 44f);
         ui.exitButton = ScreenKit.Button(scene, screen, "Exit Button", "menu.quit", QuitColor, new Vector2(330f, row), SmallButtonSize, 44f);
-        BindKey(scene, ui.exitButton.SceneObject, Key.Escape, "ESC", new Vector2(0.9f, 0.86f));
+        BindKey(scene, ui.exitButton.SceneObject, Key.Escape, "ESC", new Vector2(0.9f, 1f));
 
         // The backdrop is up at once and stays until the menu is gone: only the content fades, so the scene never
         // shows through while the splash, the menu and the curtain change places.

@@ -10,7 +10,7 @@ namespace com.Quarnel.Blobbit;
 /// </summary>
 public static class ResultKeys
 {
-    static readonly Vector2 CapAnchor = new(0.92f, 0.86f);
+    static readonly Vector2 CapAnchor = new(0.92f, 1f);
 
     public static void Bind(Scene scene, ResultScreenUIController result)
     {

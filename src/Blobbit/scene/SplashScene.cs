@@ -39,10 +39,10 @@ public static class SplashScene
         Text(scene, stage, "splash.tagline", 48f, DimInk, new Vector2(0f, 400f));
         var blobs = Picture(scene, "Blobs", stage, new Vector2(0.5f, 0.5f), new Vector2(880f, 550f), new Vector2(0f, 40f), ScreenPictures.Blobs(), Color.white);
         var start = Button(scene, stage, "Start Button", "splash.start", GoColor, new Vector2(0f, -520f), new Vector2(640f, 170f), 76f);
-        BindKey(scene, start.SceneObject, Key.Enter, "ENTER", new Vector2(0.9f, 0.86f));
+        BindKey(scene, start.SceneObject, Key.Enter, "ENTER", new Vector2(0.9f, 1f));
         var quitSlot = Box(scene, "Quit Slot", stage, new Vector2(1f, 1f), new Vector2(240f, 100f), new Vector2(-50f, -70f)).SceneObject;
         var quit = Button(scene, quitSlot, "Quit Button", "splash.quit", QuitColor, Vector2.Zero, new Vector2(240f, 100f), 44f);
-        BindKey(scene, quit.SceneObject, Key.Escape, "ESC", new Vector2(0.05f, 0.15f));
+        BindKey(scene, quit.SceneObject, Key.Escape, "ESC", new Vector2(-0.2f, 0.5f));
         ui.startButton = start;
         ui.startBg = stage;
 
