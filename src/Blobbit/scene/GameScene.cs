@@ -30,6 +30,8 @@ public static class GameScene
         var content = GameContent.Create(scene, TrackComponents.Hooks);
         var (hud, finish, curtain) = HudScene.Build(scene);
         var (result, slides, slideObjects) = ResultScene.Build(scene, curtain);
+        // The banner stays up over the result screen: its quit button in the top corner moves down with the HUD's top.
+        hud.objectsAffectedByBannerSize = [.. hud.objectsAffectedByBannerSize, result.exitButton.Transform.Parent!.SceneObject.GetComponent<RectTransform>()];
         var account = OnlineScreensScene.Build(curtain);
         var online = OnlineScene.Build(scene, curtain.Transform.Parent!.SceneObject);
         TrackScene.PrepareTemplates(content);
