@@ -10,7 +10,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- boss [--seconds S]    (the same, in the boss fight)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- floor [--seconds S]   (the window with only the HUD text)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- startup [--runs N]   (the built game's start-up phases, fresh processes)
-/// The window scenarios take --size WxH (the canvas, 540x960 by default).
+/// The window scenarios take --size WxH (the canvas, 540x960 by default) and --skip GROUP,... (see FrameProbe).
 /// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
 /// </summary>
 public static class Program
@@ -35,6 +35,7 @@ public static class Program
             }
             if (args[i] == "--world-scale") WindowBench.WorldScale = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--skip") FrameProbe.Current = new FrameProbe(args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
             if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
 

@@ -205,10 +205,11 @@ public sealed class RaylibBackend : IHostBackend
         }
         ClearBackground(new Rl.Color(0, 0, 0, 255));
         // The texture is stored bottom row first, hence the negative source height.
-        DrawTexturePro(canvas.Texture,
-            new Rl.Rectangle(0, 0, canvasWidth, -canvasHeight),
-            new Rl.Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height),
-            Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+        if (!renderer.Probe.SkipWindowCopy)
+            DrawTexturePro(canvas.Texture,
+                new Rl.Rectangle(0, 0, canvasWidth, -canvasHeight),
+                new Rl.Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height),
+                Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
         EndDrawing();
     }
 

@@ -66,6 +66,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public int CanvasItemsDrawn { get; private set; }
     public string? FontPath => fonts.FontPath;
 
+    /// <summary>Further counts of the last frame, and the benchmark's switches to leave a pass out.</summary>
+    public RenderProbe Probe { get; } = new();
+
     // What the GPU holds for the scene, to show what play adds.
     public int MeshesOnGpu => meshes.Count;
     public long MeshUploads => meshes.Uploads;
@@ -87,6 +90,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void DrawWorld(Scene scene, Vector2 canvasSize)
     {
         DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = CanvasItemsDrawn = 0;
+        Probe.BeginFrame();
         ClearBackground(ToRl(RenderSettings.SkyColor));
         var registry = RenderRegistry.For(scene);
         int cameraCount = SortCameras(registry.Cameras);
@@ -246,6 +250,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 CulledRenderers++;
                 continue;
             }
+            if (Probe.SkipRenderer?.Invoke(r) == true) continue;
             var properties = r.DrawProperties;
             bool batchable = properties == null || properties.OnlyColor;
             float distanceSq = Vector3.DistanceSquared(box.center, eye);
@@ -310,6 +315,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         plain.Set(plain.Emission, ToVector(Emission(ref item)));
         SetMaterialOptions(plain, item.Material, item.Properties);
         DrawMesh(gpu, plain.Material, ToGl(item.World));
+        Probe.CountDraw(instanced: false, item.Queue >= DrawOrder.TransparentQueue, gpu.TriangleCount);
         DrawCalls++;
         DrawnItems++;
     }
@@ -333,6 +339,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             instanced.Set(instanced.InstanceColors, instanceColors, count);
             DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
+            Probe.CountDraw(instanced: true, first.Queue >= DrawOrder.TransparentQueue, (long)count * gpu.TriangleCount);
             DrawCalls++;
             InstancedDrawCalls++;
             DrawnItems += count;
@@ -355,6 +362,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void DrawParticles(List<ParticleSystem> systems, int cullingMask)
     {
+        if (Probe.SkipParticles) return;
         bool optionsCleared = false;
         for (int s = 0; s < systems.Count; s++)
         {
@@ -384,6 +392,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 }
                 instanced.Set(instanced.InstanceColors, instanceColors, count);
                 DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
+                Probe.CountDraw(instanced: true, blended: false, (long)count * gpu.TriangleCount);
                 DrawCalls++;
                 InstancedDrawCalls++;
                 DrawnItems += count;
@@ -421,11 +430,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var color = ToRl(item.Color);
             if (item.Kind == CanvasDrawKind.Text)
             {
+                if (Probe.SkipCanvasText) continue;
                 var label = item.Label!;
                 DrawLines(label.Utf8Lines, label.LineCount, item.Center, item.FontSize, item.Alignment, color, canvasHeight);
             }
             else
             {
+                if (Probe.SkipCanvasPictures) continue;
+                Probe.CountRectangle(item.Size.X, item.Size.Y);
                 var dest = new Rl.Rectangle(item.Center.X, canvasHeight - item.Center.Y, item.Size.X, item.Size.Y);
                 var origin = item.Size * 0.5f;
                 if (item.Sprite == null) DrawRectanglePro(dest, origin, -item.RotationDegrees, color);
@@ -474,6 +486,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                         float width = MeasureTextEx(font, p, size, LetterSpacing).X;
                         x -= alignment == TextAlignment.Center ? width * 0.5f : width;
                     }
+                    Probe.CountTextLine();
                     DrawTextEx(font, p, new Vector2(MathF.Round(x), MathF.Round(top + line * advance)), size, LetterSpacing, color);
                 }
                 offset += length + 1;
