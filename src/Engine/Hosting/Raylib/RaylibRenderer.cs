@@ -32,8 +32,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // Sorting through an IComparer would wrap it in a new delegate on every call.
     static readonly Comparison<DrawItem> ByDrawOrder = DrawOrder.Instance.Compare;
 
-    readonly LitShaderProgram plain;
-    readonly LitShaderProgram instanced;
+    // Every variant of the lit shader, plain and instanced (see ProgramIndex).
+    readonly LitShaderProgram[] programs;
+    // How this camera's lit materials are drawn: per vertex unless point lights shine.
+    LitShading litShading = LitShading.PerVertex;
     readonly GpuMeshCache meshes = new();
     readonly FontCache fonts;
     readonly SpriteTextures sprites = new();
@@ -51,8 +53,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public RaylibRenderer(string? fontPath, string? fontVariable = null)
     {
         long began = StartupClock.Begin();
-        plain = LitShaderProgram.Load(instanced: false);
-        instanced = LitShaderProgram.Load(instanced: true);
+        var shadings = Enum.GetValues<LitShading>();
+        programs = new LitShaderProgram[shadings.Length * 2];
+        foreach (var shading in shadings)
+        {
+            programs[ProgramIndex(false, shading)] = LitShaderProgram.Load(instanced: false, shading);
+            programs[ProgramIndex(true, shading)] = LitShaderProgram.Load(instanced: true, shading);
+        }
         StartupClock.End("shaders", began);
         fonts = new FontCache(fontPath, fontVariable);
     }
@@ -75,7 +82,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public long MeshUpdates => meshes.Updates;
     public int FontAtlases => fonts.AtlasCount;
     public int SpriteTextureCount => sprites.Count;
-    public bool ShadersValid => plain.IsValid && instanced.IsValid;
+    public bool ShadersValid => Array.TrueForAll(programs, p => p.IsValid);
+
+    /// <summary>How the last camera drew its lit materials.</summary>
+    public LitShading LitShading => litShading;
+
+    static int ProgramIndex(bool instanced, LitShading shading) => (int)shading * 2 + (instanced ? 1 : 0);
+
+    LitShaderProgram Program(bool instanced, LitShading shading) => programs[ProgramIndex(instanced, shading)];
+
+    LitShaderProgram ProgramFor(Material material, bool instanced) =>
+        Program(instanced, material.IsKeywordEnabled(LitShaderOptions.UnlitKeyword) ? LitShading.Unlit : litShading);
 
     /// <summary>The one place a System.Numerics (row-vector) matrix turns into the library's column-vector layout.</summary>
     static Matrix4x4 ToGl(in Matrix4x4 m) => Matrix4x4.Transpose(m);
@@ -146,8 +163,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Rl.Rlgl.SetCullFace(CullFront);
 
             Vector3 eye = camera.Transform.Position;
-            SetFrameUniforms(plain, eye, registry.Lights);
-            SetFrameUniforms(instanced, eye, registry.Lights);
+            int points = NearestPointLights(registry.Lights, eye);
+            litShading = points > 0 ? LitShading.PerPixel : LitShading.PerVertex;
+            foreach (var shading in (ReadOnlySpan<LitShading>)[litShading, LitShading.Unlit])
+            {
+                SetFrameUniforms(Program(false, shading), eye, registry.Lights, points);
+                SetFrameUniforms(Program(true, shading), eye, registry.Lights, points);
+            }
 
             int n = Collect(registry, camera, camera.GetCullingMatrix(canvasSize), eye);
             items.AsSpan(0, n).Sort(ByDrawOrder);
@@ -167,7 +189,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    void SetFrameUniforms(LitShaderProgram p, Vector3 eye, List<Light> lights)
+    void SetFrameUniforms(LitShaderProgram p, Vector3 eye, List<Light> lights, int points)
     {
         p.Set(p.CameraPosition, eye);
         p.Set(p.BendAmount, ShaderGlobals.GetFloat(BendingAmountId));
@@ -189,7 +211,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             p.Set(p.LightColor, Vector3.Zero);
         }
 
-        int points = NearestPointLights(lights, eye);
         p.Set(p.PointCount, points);
         p.Set(p.PointPositions, pointPositions, Light.MaxPointLights);
         p.Set(p.PointColors, pointColors, Light.MaxPointLights);
@@ -311,11 +332,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void DrawSingle(in Rl.Mesh gpu, ref DrawItem item)
     {
+        var plain = ProgramFor(item.Material, instanced: false);
         plain.Set(plain.Color, ToVector(BaseColor(ref item)));
         plain.Set(plain.Emission, ToVector(Emission(ref item)));
         SetMaterialOptions(plain, item.Material, item.Properties);
         DrawMesh(gpu, plain.Material, ToGl(item.World));
-        Probe.CountDraw(instanced: false, item.Queue >= DrawOrder.TransparentQueue, gpu.TriangleCount);
+        Probe.CountDraw(plain, item.Queue >= DrawOrder.TransparentQueue, gpu.TriangleCount);
         DrawCalls++;
         DrawnItems++;
     }
@@ -323,6 +345,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     void DrawInstanced(in Rl.Mesh gpu, int start, int end)
     {
         ref DrawItem first = ref items[start];
+        var instanced = ProgramFor(first.Material, instanced: true);
         instanced.Set(instanced.Color, Vector4.One);
         instanced.Set(instanced.Emission, ToVector(first.Material.GetColor(Material.EmissionColorProperty)));
         // Batched items carry no overrides beyond "_Color", so the run's one material says everything else.
@@ -339,7 +362,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             instanced.Set(instanced.InstanceColors, instanceColors, count);
             DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
-            Probe.CountDraw(instanced: true, first.Queue >= DrawOrder.TransparentQueue, (long)count * gpu.TriangleCount);
+            Probe.CountDraw(instanced, first.Queue >= DrawOrder.TransparentQueue, (long)count * gpu.TriangleCount);
             DrawCalls++;
             InstancedDrawCalls++;
             DrawnItems += count;
@@ -363,6 +386,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     void DrawParticles(List<ParticleSystem> systems, int cullingMask)
     {
         if (Probe.SkipParticles) return;
+        var instanced = Program(instanced: true, litShading);
         bool optionsCleared = false;
         for (int s = 0; s < systems.Count; s++)
         {
@@ -392,7 +416,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 }
                 instanced.Set(instanced.InstanceColors, instanceColors, count);
                 DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
-                Probe.CountDraw(instanced: true, blended: false, (long)count * gpu.TriangleCount);
+                Probe.CountDraw(instanced, blended: false, (long)count * gpu.TriangleCount);
                 DrawCalls++;
                 InstancedDrawCalls++;
                 DrawnItems += count;
@@ -510,7 +534,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         meshes.Dispose();
         fonts.Dispose();
         sprites.Dispose();
-        plain.Dispose();
-        instanced.Dispose();
+        foreach (var p in programs) p.Dispose();
     }
 }

@@ -24,7 +24,7 @@ internal sealed class RenderProbe
     /// <summary>World draws with blending on (render queue at or past the transparent one).</summary>
     public int BlendedDraws { get; private set; }
 
-    /// <summary>Times the world's draws changed between the plain and the instanced shader program.</summary>
+    /// <summary>Times the world's draws changed from one shader program to another.</summary>
     public int ProgramSwitches { get; private set; }
 
     /// <summary>Canvas pictures and plain rectangles, and the canvas pixels they cover together (overlaps counted twice).</summary>
@@ -34,20 +34,20 @@ internal sealed class RenderProbe
     /// <summary>Lines of text drawn on the canvas and as labels.</summary>
     public int TextLines { get; private set; }
 
-    bool? lastInstanced;
+    object? lastProgram;
 
     public void BeginFrame()
     {
         Triangles = 0;
         BlendedDraws = ProgramSwitches = CanvasRectangles = TextLines = 0;
         CanvasRectanglePixels = 0;
-        lastInstanced = null;
+        lastProgram = null;
     }
 
-    public void CountDraw(bool instanced, bool blended, long triangles)
+    public void CountDraw(object program, bool blended, long triangles)
     {
-        if (lastInstanced is { } was && was != instanced) ProgramSwitches++;
-        lastInstanced = instanced;
+        if (lastProgram != null && lastProgram != program) ProgramSwitches++;
+        lastProgram = program;
         if (blended) BlendedDraws++;
         Triangles += triangles;
     }
