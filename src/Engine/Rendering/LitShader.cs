@@ -128,6 +128,10 @@ internal static class LitShader
             vec4 tint = vertexColor;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
+            // The inverse transpose of the model's turn and scale, up to a positive factor the normalising removes:
+            // its columns are cross products of the model's (a third of the work of inverting it per vertex).
+            mat3 m = mat3(model);
+            mat3 normalMatrix = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * sign(dot(m[0], cross(m[1], m[2])));
         #ifndef UNLIT_ONLY
             fragWorldPos = world.xyz;
         #endif
@@ -136,18 +140,19 @@ internal static class LitShader
             vec4 base = mix(u_color, u_switchColor, u_switchOn) * tint;
         #endif
         #if defined(PER_VERTEX)
-            vec3 n = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            vec3 n = normalize(normalMatrix * vertexNormal);
             vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
             fragColor = vec4(base.rgb * light + u_emission.rgb, base.a);
         #elif defined(UNLIT_ONLY)
             fragColor = vec4(base.rgb + u_emission.rgb, base.a);
         #else
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            fragNormal = normalMatrix * vertexNormal;
             fragColor = tint;
         #endif
             vec3 d = world.xyz - u_camPos;
             world.y -= (1.0 - u_noBend) * u_bendOn * u_bendAmount * (d.z * d.z + u_planetOn * d.x * d.x);
-            gl_Position = matProjection * matView * world;
+            // Two matrix-vector products, not a matrix product per vertex.
+            gl_Position = matProjection * (matView * world);
         }
         """;
 
