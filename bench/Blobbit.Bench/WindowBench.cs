@@ -75,6 +75,10 @@ public static class WindowBench
         var probe = FrameProbe.Current ?? new FrameProbe([]);
         probe.Install(backend);
         var session = GameSession.Start(backend, new GameSessionOptions { DataDir = dataDir, Seed = 1234 });
+        // A returning player has answered the consent screen: adverts (the banner in play) and analytics run.
+        Preferences.SetString(ConsentController.AdvertisingKey, "true");
+        Preferences.SetString(ConsentController.AnalyticsKey, "true");
+        Preferences.SetInt(ConsentController.AgeKey, 30);
         var world = session.World;
         var loop = session.Loop;
         setUp?.Invoke(world);

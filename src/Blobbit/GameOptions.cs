@@ -13,6 +13,8 @@ public sealed record GameOptions
           --seed N          seed of the run's random draws (default: from the clock)
           --mute            no sound
           --debug           debug keys: Space swaps the cameras, A and S shake the view
+          --offline         no network: adverts never load, so none is shown, and every cloud request fails
+          --cloud-dir PATH  folder of the cloud's accounts and saves (default: "cloud" in the data folder; env BLOBBIT_CLOUD_DIR)
           --help            this text
         """;
 
@@ -28,6 +30,8 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public bool Mute { get; init; }
     public bool Debug { get; init; }
+    public bool Offline { get; init; }
+    public string? CloudDir { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the options; on a bad or unknown one returns null with the reason in <paramref name="error"/>.</summary>
@@ -54,6 +58,16 @@ public sealed record GameOptions
                 case "--debug":
                     o = o with { Debug = true };
                     break;
+                case "--offline":
+                    o = o with { Offline = true };
+                    break;
+                case "--cloud-dir":
+                {
+                    var v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--cloud-dir needs a folder."; return null; }
+                    o = o with { CloudDir = v };
+                    break;
+                }
                 case "--data-dir":
                 {
                     var v = Next();

@@ -31,8 +31,9 @@ public static class Program
         // Whatever is said before the log file exists is copied into it once it does.
         Log.KeepBacklog();
         Log.AddListener(EchoProblems);
-        // The window takes a quarter of a second to open; the sounds are made meanwhile.
+        // The window takes a quarter of a second to open; the sounds are made and the music's first seconds rendered meanwhile.
         Content.Sounds.SynthesiseInBackground();
+        Content.MusicLibrary.PrepareInBackground();
         using var recent = new RecentLog();
         string? dataDir = null;
         try
@@ -64,6 +65,8 @@ public static class Program
                 AudioOutput = AudioDevice.OpenOutput(AudioDevice.MayOpen(options.Mute, Environment.GetEnvironmentVariable)),
                 ReportSlowFrames = true,
                 Debug = options.Debug,
+                Offline = options.Offline,
+                CloudDir = options.CloudDir,
             });
             session.Loop.Run();
             return 0;

@@ -187,7 +187,7 @@ public static class BossScene
         var health = Box(scene, "Boss Health", root, new Vector2(0.5f, LaneY), new Vector2(700f, 150f), new Vector2(0f, LaneHeight * 0.5f + 16f));
         health.Pivot = new Vector2(0.5f, 0f);
         var title = Box(scene, "Boss Title", health.SceneObject, new Vector2(0.5f, 1f), new Vector2(700f, 60f), Vector2.Zero);
-        TextIn(title.SceneObject, "BOSS", 52f, TextAlignment.Center, TitleColor);
+        LocalizedTextIn(title.SceneObject, GameStrings.Play, "boss", 52f, TextAlignment.Center, TitleColor);
         var pips = Box(scene, "Boss Pips", health.SceneObject, new Vector2(0.5f, 0f), new Vector2(700f, PipSize), new Vector2(0f, 20f));
         pips.SceneObject.AddComponent<HorizontalRowLayout>().spacing = PipSpacing;
 

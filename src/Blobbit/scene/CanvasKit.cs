@@ -64,11 +64,17 @@ public static class CanvasKit
         return image;
     }
 
-    internal static void KeyCap(Scene scene, SceneObject owner, string key, Vector2 anchor, float fontSize = 44f)
+    internal static void KeyCap(Scene scene, SceneObject owner, string key, Vector2 anchor, float fontSize = 44f) =>
+        TextIn(KeyCapPicture(scene, owner, key, anchor).SceneObject, key, fontSize, TextAlignment.Center, Ink);
+
+    /// <summary>A key cap whose key name (Escape, Enter) is <paramref name="textKey"/> of the play table, in the selected language.</summary>
+    internal static void LocalizedKeyCap(Scene scene, SceneObject owner, string key, string textKey, Vector2 anchor, float fontSize = 44f) =>
+        LocalizedTextIn(KeyCapPicture(scene, owner, key, anchor).SceneObject, GameStrings.Play, textKey, fontSize, TextAlignment.Center, Ink);
+
+    static Image KeyCapPicture(Scene scene, SceneObject owner, string key, Vector2 anchor)
     {
         float width = key.Length > 1 ? KeyCapSize * 1.3f : KeyCapSize;
-        var cap = Picture(scene, key + " Key", owner, anchor, new Vector2(width, KeyCapSize), Vector2.Zero, KeyCapSprite, Color.white);
-        TextIn(cap.SceneObject, key, fontSize, TextAlignment.Center, Ink);
+        return Picture(scene, key + " Key", owner, anchor, new Vector2(width, KeyCapSize), Vector2.Zero, KeyCapSprite, Color.white);
     }
 
     /// <summary>A label placed by its object's rectangle.</summary>
@@ -79,6 +85,17 @@ public static class CanvasKit
         label.FontSize = size;
         label.Color = color;
         label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>
+    /// A label placed by its object's rectangle that shows <paramref name="key"/> of <paramref name="table"/> in the
+    /// selected language, formatted with <paramref name="args"/>, and follows every change of language.
+    /// </summary>
+    internal static Label LocalizedTextIn(SceneObject owner, string table, string key, float size, TextAlignment alignment, Color color, params object?[] args)
+    {
+        var label = TextIn(owner, "", size, alignment, color);
+        owner.AddComponent<LocalizedLabel>().Set(table, key, args);
         return label;
     }
 

@@ -15,9 +15,6 @@ namespace com.Quarnel.Blobbit;
 public static class FeedbackScene
 {
     // ---- tuning ----
-    const string GhostText = "GHOST!";
-    const string RageText = "RAGE!";
-    const string HealthText = "+1 HEALTH";
 
     const float StrikePulse = 1.07f;            // the hero's squash at each part struck
     const float StrikeSeconds = 0.14f;
@@ -94,9 +91,9 @@ public static class FeedbackScene
         var sounds = Sounds.Shared;
         var model = rig.Model;
         var pickables = rig.Pickables;
-        pickables.pickablesConfig.ghostStr = GhostText;
-        pickables.pickablesConfig.rageStr = RageText;
-        pickables.pickablesConfig.healthStr = HealthText;
+        pickables.pickablesConfig.ghostStr = new LocalizedString(GameStrings.Play, "ghost");
+        pickables.pickablesConfig.rageStr = new LocalizedString(GameStrings.Play, "rage");
+        pickables.pickablesConfig.healthStr = new LocalizedString(GameStrings.Play, "health");
         pickables.pickablesAnnouncementUIController =
             rig.Player.inGameUIController?.GetComponentInChildren<PickablesAnnouncementUIController>(includeInactive: true);
 

@@ -41,7 +41,7 @@ public static class FinishScene
     const float MaxFlightTime = 2f;
 
     // ---- tuning: overlay ----
-    const string FastTapText = "MATCH THE COLOURS!";
+    const string FastTapKey = "match-colours"; // in the play table
     const float FastTapFontSize = 64f;
     static readonly Color FastTapColor = Color.FromHex("#FFD23F");
     static readonly Vector2 FastTapAnchor = new(0.5f, 0.49f); // under the boss HUD's prompt belt, over the sky
@@ -123,7 +123,7 @@ public static class FinishScene
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = FastTapAnchor;
         rect.SizeDelta = FastTapSize;
         var label = holder.AddComponent<Label>();
-        label.Text = FastTapText;
+        holder.AddComponent<LocalizedLabel>().Set(GameStrings.Play, FastTapKey);
         label.FontSize = FastTapFontSize;
         label.Color = FastTapColor;
         label.Alignment = TextAlignment.Center;

@@ -9,7 +9,7 @@ namespace com.Quarnel.Blobbit;
 /// <summary>
 /// Builds the whole scene in code, in this order: the log mirror and the main-thread dispatcher (they must exist before
 /// anything logs or a worker answers), the content, the canvas (HUD, finish overlay, curtain, result screen, tutorial
-/// slides), the hero's object and the camera, the light and the world bend, the game-manager object (the flow, then
+/// slides, then over them the online services' banner, consent screen and house adverts), the hero's object and the camera, the light and the world bend, the game-manager object (the flow, then
 /// the track and its spawners, then the kill-streak announcer), the hero, the boss fight, the finish, the camera rig,
 /// the scenery and, for the game, the stand-in of the menus; the play feedbacks come with the hero, and the debug keys
 /// are switched last. Tuning values the game leaves to the scene are written by each builder, next to each other.
@@ -30,6 +30,7 @@ public static class GameScene
         var content = GameContent.Create(scene, TrackComponents.Hooks);
         var (hud, finish, curtain) = HudScene.Build(scene);
         var (result, slides, slideObjects) = ResultScene.Build(scene, curtain);
+        var online = OnlineScene.Build(scene, curtain.Transform.Parent!.SceneObject);
         TrackScene.PrepareTemplates(content);
         var hero = scene.CreateObject("Hero");
         var camera = CameraScene.BuildCamera(scene);
@@ -63,7 +64,7 @@ public static class GameScene
             Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track.Track,
             SideSpawners = track.Sides, Obstacles = track.Obstacles, Slimes = track.Slimes, Pickables = track.Pickables,
             Hero = hero.Transform, HeroRig = rig, Boss = boss, Camera = camera, Hud = hud, FinishOverlay = finish,
-            Curtain = curtain, Result = result, TutorialSlides = slides, Finish = finishRig, Autostart = auto,
+            Curtain = curtain, Result = result, TutorialSlides = slides, Finish = finishRig, Autostart = auto, Online = online,
         };
     }
 

@@ -1,3 +1,4 @@
+using com.Quarnel.Blobbit.Content;
 using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
@@ -27,8 +28,11 @@ public sealed class GameSession
     {
         ResetState(options.Seed);
         UseDataFolder(options.DataDir);
+        CloudConnection.Configure(CloudConnection.ResolveFolder(options.DataDir, options.CloudDir, Environment.GetEnvironmentVariable), options.Offline);
+        LoadStrings();
         long building = StartupClock.Begin();
         var world = GameScene.Build(options.Autostart, options.Debug);
+        world.Online.Mediation.Offline = options.Offline;
         StartupClock.End("scene build", building);
         var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = options.ReportSlowFrames };
         AddSystems(loop, options.AudioOutput);
@@ -43,22 +47,23 @@ public sealed class GameSession
         GameRandom.Seed(seed);
     }
 
-    /// <summary>Binds the session to its data folder: the application's data path, the preferences and the save file.</summary>
+    /// <summary>
+    /// Binds the session to its data folder: the application's data path, the preferences and the save file's place
+    /// (the online-services manager registers the save service on its first frame).
+    /// </summary>
     public static void UseDataFolder(string dataDir)
     {
         Application.SetDataPath(dataDir);
         Preferences.Open(Path.Combine(dataDir, PreferencesFile));
-        RegisterSave(Path.Combine(dataDir, SaveFile));
+        LocalSaveService.SavePath = Path.Combine(dataDir, SaveFile);
     }
 
-    /// <summary>
-    /// The local save file at <paramref name="savePath"/> as the save service. The online-services manager will own
-    /// this; until it lands the local save file is the save service.
-    /// </summary>
-    public static void RegisterSave(string savePath)
+    /// <summary>The game's string tables, after the preferences: the language is restored from them.</summary>
+    public static void LoadStrings()
     {
-        LocalSaveService.SavePath = savePath;
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), new LocalSaveService(new BinnarySaveSerializer()));
+        long loading = StartupClock.Begin();
+        GameStrings.Load();
+        StartupClock.End("strings", loading);
     }
 
     /// <summary>The engine systems the scene needs, in the frame loop.</summary>

@@ -30,6 +30,7 @@ public sealed class GameWorld
     public required TutorialUIController TutorialSlides { get; init; }
     public required FinishRig Finish { get; init; }
     public MapAutostart? Autostart { get; init; }
+    public required OnlineWorld Online { get; init; }
 
     /// <summary>
     /// No slimes, obstacles, pick-ups or splits from the next map on: the hero, left alone, runs to every finish.

@@ -45,8 +45,8 @@ public static class HudScene
     static readonly Color StreakColor = Color.FromHex("#FFD23F");
     static readonly Color PickupColor = Color.FromHex("#7FF4FF");
 
-    static readonly (int KillCount, string Text)[] StreakTexts =
-        [(3, "TRIPLE SLICE!"), (5, "RAMPAGE!"), (10, "UNSTOPPABLE!"), (20, "LEGENDARY!")];
+    static readonly (int KillCount, string Key)[] StreakTexts =
+        [(3, "streak-3"), (5, "streak-5"), (10, "streak-10"), (20, "streak-20")];
 
     public static (InGameUIController Hud, FinishUIController Finish, LoadiningUIController Curtain) Build(Scene scene)
     {
@@ -68,12 +68,11 @@ public static class HudScene
         var announcements = new AnnouncementData[StreakTexts.Length];
         for (int i = 0; i < StreakTexts.Length; i++)
         {
-            string text = StreakTexts[i].Text;
             announcements[i] = new AnnouncementData
             {
                 killCount = StreakTexts[i].KillCount,
                 audioClip = stings[Math.Min(i, stings.Count - 1)],
-                localizedString = () => text,
+                localizedString = new LocalizedString(GameStrings.Play, StreakTexts[i].Key),
             };
         }
         announcer.announcements = announcements;
@@ -98,10 +97,10 @@ public static class HudScene
         KillStreakBanner(scene, root);
         PickupBanner(scene, root);
         var optionsSlot = PauseButton(scene, root, hud);
-        LevelTitle(scene, root, hud);
+        var title = LevelTitle(scene, root, hud);
         PauseMenu(scene, root, hud);
 
-        hud.objectsAffectedByBannerSize = [.. bannerAffected, optionsSlot];
+        hud.objectsAffectedByBannerSize = [.. bannerAffected, optionsSlot, title];
         hud.bannerAdditionalHeightOffset = BannerAdditionalHeightOffset;
         hud.transitionInFeedbacks = Fade(scene, "HUD In", root, group, 0f, 1f, ScreenFade);
         hud.transitionOutFeedbacks = Fade(scene, "HUD Out", root, group, 1f, 0f, ScreenFade);
@@ -114,17 +113,17 @@ public static class HudScene
     {
         var timer = Box(scene, "Timer", root, new Vector2(0f, 1f), new Vector2(300f, 110f), new Vector2(50f, -60f));
         hud.timerText = TextIn(timer.SceneObject, "00:00", 68f, TextAlignment.Left, Ink);
-        Caption(scene, timer, "TIME", TextAlignment.Left);
+        Caption(scene, timer, "time", TextAlignment.Left);
 
         var level = Box(scene, "Level", root, new Vector2(0.5f, 1f), new Vector2(340f, 110f), new Vector2(0f, -60f));
         hud.levelLabel = level.SceneObject;
         var number = Box(scene, "Level Number", level.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(340f, 110f), Vector2.Zero);
         hud.levelText = TextIn(number.SceneObject, "1", 68f, TextAlignment.Center, Ink);
-        Caption(scene, level, "LEVEL", TextAlignment.Center);
+        Caption(scene, level, "level", TextAlignment.Center);
 
         var score = Box(scene, "Score", root, new Vector2(1f, 1f), new Vector2(300f, 110f), new Vector2(-50f, -60f));
         hud.scoreText = TextIn(score.SceneObject, "0000", 68f, TextAlignment.Right, Ink);
-        Caption(scene, score, "SCORE", TextAlignment.Right);
+        Caption(scene, score, "score", TextAlignment.Right);
 
         var progressHolder = Box(scene, "Progress", root, new Vector2(0.5f, 1f), new Vector2(640f, 26f), new Vector2(0f, -200f));
         var progress = Panel(scene, "Progress Slider", progressHolder.SceneObject, active: true);
@@ -146,7 +145,7 @@ public static class HudScene
         bar.SetBar(1f, 0f, 1f);
         hud.healthBar = bar;
         var hp = Box(scene, "HP", healthHolder.SceneObject, new Vector2(0f, 0.5f), new Vector2(90f, 60f), new Vector2(-105f, 0f));
-        TextIn(hp.SceneObject, "HP", 34f, TextAlignment.Right, DimInk);
+        LocalizedTextIn(hp.SceneObject, GameStrings.Play, "hp", 34f, TextAlignment.Right, DimInk);
 
         return [timer, score, level, progressHolder, healthHolder];
     }
@@ -321,20 +320,21 @@ public static class HudScene
         var escape = button.SceneObject.AddComponent<KeyPointerBinding>();
         escape.Key = Key.Escape;
         escape.Target = button.RectTransform;
-        KeyCap(scene, button.SceneObject, "ESC", new Vector2(0.1f, 0.05f), fontSize: 26f);
+        LocalizedKeyCap(scene, button.SceneObject, "ESC", "key-escape", new Vector2(0.1f, 0.05f), fontSize: 26f);
         hud.optionsButton = options;
         return slot;
     }
 
-    static void LevelTitle(Scene scene, SceneObject root, InGameUIController hud)
+    static RectTransform LevelTitle(Scene scene, SceneObject root, InGameUIController hud)
     {
         // It stays up for the whole run: small, at the top above the bars, clear of the far track where slimes come in.
         var title = Box(scene, "Level Title", root, new Vector2(0.5f, 0.955f), new Vector2(900f, 110f), Vector2.Zero).SceneObject;
         var titleGroup = title.AddComponent<CanvasGroup>();
-        TextIn(title, "RUN!", 80f, TextAlignment.Center, Ink);
+        LocalizedTextIn(title, GameStrings.Play, "run", 80f, TextAlignment.Center, Ink);
         hud.levelElementsParent = title;
         hud.levelTransitionInFeedbacks = Fade(scene, "Level Title In", title, titleGroup, 0f, 1f, 0.35f);
         hud.levelTransitionOutFeedbacks = Fade(scene, "Level Title Out", title, titleGroup, 1f, 0f, 0.35f);
+        return title.GetComponent<RectTransform>()!;
     }
 
     /// <summary>A dimmed screen with a panel: continue (Escape closes too) and back to the main menu. Real time throughout.</summary>
@@ -350,17 +350,17 @@ public static class HudScene
         Decor(panel.SceneObject.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Pause Panel", 190, 205, 0.12f, PanelColor);
         var panelGroup = panel.SceneObject.AddComponent<CanvasGroup>();
         var heading = Box(scene, "Heading", panel.SceneObject, new Vector2(0.5f, 1f), new Vector2(700f, 160f), new Vector2(0f, -70f));
-        TextIn(heading.SceneObject, "PAUSED", 104f, TextAlignment.Center, Ink);
+        LocalizedTextIn(heading.SceneObject, GameStrings.Play, "paused", 104f, TextAlignment.Center, Ink);
 
-        var continueButton = MenuButton(scene, panel.SceneObject, "Continue Button", "CONTINUE", ContinueColor, new Vector2(0f, 40f));
+        var continueButton = MenuButton(scene, panel.SceneObject, "Continue Button", "continue", ContinueColor, new Vector2(0f, 40f));
         var cont = continueButton.AddComponent<Button>();
         cont.OnClick.AddListener(ClickSound(scene, continueButton).Play);
         var escape = continueButton.AddComponent<KeyPointerBinding>();
         escape.Key = Key.Escape;
         escape.Target = continueButton.GetComponent<RectTransform>();
-        KeyCap(scene, continueButton, "ESC", new Vector2(0.86f, 0.5f), fontSize: 26f);
+        LocalizedKeyCap(scene, continueButton, "ESC", "key-escape", new Vector2(0.86f, 0.5f), fontSize: 26f);
 
-        var menuButton = MenuButton(scene, panel.SceneObject, "Menu Button", "MAIN MENU", MenuColor, new Vector2(0f, -170f));
+        var menuButton = MenuButton(scene, panel.SceneObject, "Menu Button", "main-menu", MenuColor, new Vector2(0f, -170f));
         var menu = menuButton.AddComponent<ButtonWithFeedbacks>();
         var press = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.4f, 1f), new Keyframe(1f, 0f));
         Sequence(scene, "Menu Click", menuButton, FeedbackTimeMode.RealTime,
@@ -382,13 +382,14 @@ public static class HudScene
             new CanvasGroupFadeStep { Target = screenGroup, From = 1f, To = 0f, Duration = 0.2f });
     }
 
-    internal static SceneObject MenuButton(Scene scene, SceneObject panel, string name, string text, Color color, Vector2 at)
+    /// <summary>A wide button of the pause menu showing <paramref name="key"/> of the play table.</summary>
+    internal static SceneObject MenuButton(Scene scene, SceneObject panel, string name, string key, Color color, Vector2 at)
     {
         var button = Box(scene, name, panel, new Vector2(0.5f, 0.5f), new Vector2(560f, 150f), at);
         var image = button.SceneObject.AddComponent<Image>();
         image.Sprite = HudSprites.RoundedRect(name, 224, 60, 0.3f, color);
-        TextIn(Box(scene, "Label", button.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(560f, 150f), Vector2.Zero).SceneObject,
-            text, 60f, TextAlignment.Center, Ink);
+        LocalizedTextIn(Box(scene, "Label", button.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(560f, 150f), Vector2.Zero).SceneObject,
+            GameStrings.Play, key, 60f, TextAlignment.Center, Ink);
         return button.SceneObject;
     }
 
@@ -399,7 +400,8 @@ public static class HudScene
         var holder = Panel(scene, "Finish Overlay", canvas, active: true);
         var root = Panel(scene, "Finish Root", holder, active: false);
         var group = root.AddComponent<CanvasGroup>();
-        Text(scene, root, "BOSS AHEAD", 58f, new Vector2(Screen.Width / 2f, Screen.Height * 0.714f), TextAlignment.Center);
+        Text(scene, root, "", 58f, new Vector2(Screen.Width / 2f, Screen.Height * 0.714f), TextAlignment.Center)
+            .SceneObject.AddComponent<LocalizedLabel>().Set(GameStrings.Play, "boss-ahead");
         var finish = holder.AddComponent<FinishUIController>();
         finish.parent = root;
         finish.transitionIn = Fade(scene, "Finish In", root, group, 0f, 1f, ScreenFade);
@@ -428,12 +430,12 @@ public static class HudScene
 
     // ---- building blocks ----
 
-    /// <summary>A small caption above a value's rectangle, hidden with it.</summary>
-    static void Caption(Scene scene, RectTransform value, string text, TextAlignment alignment)
+    /// <summary>A small caption (<paramref name="key"/> of the play table) above a value's rectangle, hidden with it.</summary>
+    static void Caption(Scene scene, RectTransform value, string key, TextAlignment alignment)
     {
         var anchor = new Vector2(alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f }, 1f);
-        var caption = Box(scene, text + " Caption", value.SceneObject, anchor, new Vector2(value.SizeDelta.X, 40f), new Vector2(0f, 26f));
-        TextIn(caption.SceneObject, text, 30f, alignment, DimInk);
+        var caption = Box(scene, key + " Caption", value.SceneObject, anchor, new Vector2(value.SizeDelta.X, 40f), new Vector2(0f, 26f));
+        LocalizedTextIn(caption.SceneObject, GameStrings.Play, key, 30f, alignment, DimInk);
     }
 
     static Label Text(Scene scene, SceneObject owner, string text, float size, Vector2 position, TextAlignment alignment = TextAlignment.Left)

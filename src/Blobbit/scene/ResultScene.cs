@@ -68,10 +68,10 @@ public static class ResultScene
         Failure(scene, ui, failedCard);
         var countdown = Resurrect(scene, ui, resurrectCard);
 
-        var menu = Button(scene, root, "Main Menu Button", "MAIN MENU", MenuColor, new Vector2(0f, -610f), new Vector2(520f, 130f));
+        var menu = Button(scene, root, "Main Menu Button", "main-menu", MenuColor, new Vector2(0f, -610f), new Vector2(520f, 130f));
         ui.goToMainMenuButton = menu;
         var quitSlot = CanvasKit.Box(scene, "Quit Slot", root, new Vector2(1f, 1f), new Vector2(220f, 96f), new Vector2(-50f, -70f));
-        ui.exitButton = Button(scene, quitSlot.SceneObject, "Quit Button", "QUIT", QuitColor, Vector2.Zero, new Vector2(220f, 96f), 44f);
+        ui.exitButton = Button(scene, quitSlot.SceneObject, "Quit Button", "quit", QuitColor, Vector2.Zero, new Vector2(220f, 96f), 44f);
 
         ui.transitionIn = CanvasKit.Fade(scene, "Result In", holder, group, 0f, 1f, ScreenFade);
         ui.transitionOut = CanvasKit.Fade(scene, "Result Out", holder, group, 1f, 0f, ScreenFade);
@@ -94,59 +94,59 @@ public static class ResultScene
     /// <summary>The star, "LEVEL n COMPLETE" (or the tutorial's line instead) and the next button.</summary>
     static SceneObject Success(Scene scene, ResultScreenUIController ui, SceneObject card)
     {
-        Heading(scene, card, "WELL DONE!", Gold);
+        Heading(scene, card, "well-done", Gold);
         CanvasKit.Picture(scene, "Star", card, new Vector2(0.5f, 0.5f), new Vector2(380f, 380f), new Vector2(0f, 150f), ResultPictures.Star(), Color.white);
 
         var level = CanvasKit.Panel(scene, "Success Level", card, active: true);
         ui.successLevelBg = level;
-        Line(scene, level, "LEVEL", 52f, DimInk, new Vector2(0f, -90f));
+        Text(scene, level, "level", 52f, DimInk, new Vector2(0f, -90f));
         ui.levelText = Line(scene, level, "1", 150f, Ink, new Vector2(0f, -190f));
-        Line(scene, level, "COMPLETE", 60f, Gold, new Vector2(0f, -290f));
+        Text(scene, level, "complete", 60f, Gold, new Vector2(0f, -290f));
 
         var tutorialDone = CanvasKit.Panel(scene, "Tutorial Complete", card, active: false);
-        Line(scene, tutorialDone, "TUTORIAL COMPLETE", 70f, Gold, new Vector2(0f, -130f));
-        Line(scene, tutorialDone, "You are ready for level 1.", 46f, DimInk, new Vector2(0f, -220f));
+        Text(scene, tutorialDone, "tutorial-complete", 70f, Gold, new Vector2(0f, -130f));
+        Text(scene, tutorialDone, "ready-for-level-1", 46f, DimInk, new Vector2(0f, -220f));
 
-        ui.nextButton = Button(scene, card, "Next Button", "NEXT LEVEL", GoColor, new Vector2(0f, -420f));
+        ui.nextButton = Button(scene, card, "Next Button", "next-level", GoColor, new Vector2(0f, -420f));
         return tutorialDone;
     }
 
     /// <summary>One panel per mode (score, survived time, or the level failed) above the try-again button.</summary>
     static void Failure(Scene scene, ResultScreenUIController ui, SceneObject card)
     {
-        (ui.infinityFailedBg, ui.scoreText) = NumberPanel(scene, card, "Infinity Failed", "RUN OVER", "SCORE", "0");
-        (ui.survivedFailedBg, ui.timeText) = NumberPanel(scene, card, "Survived Failed", "KNOCKED OUT", "YOU SURVIVED", "00:00");
+        (ui.infinityFailedBg, ui.scoreText) = NumberPanel(scene, card, "Infinity Failed", "run-over", "score", "0");
+        (ui.survivedFailedBg, ui.timeText) = NumberPanel(scene, card, "Survived Failed", "knocked-out", "you-survived", "00:00");
 
         var level = CanvasKit.Panel(scene, "Level Failed", card, active: false);
         ui.levelFailedBg = level;
-        Heading(scene, level, "LEVEL FAILED", Gold);
+        Heading(scene, level, "level-failed", Gold);
         CanvasKit.Picture(scene, "Sad Slime", level, new Vector2(0.5f, 0.5f), new Vector2(360f, 360f), new Vector2(0f, 120f), ResultPictures.SadSlime(), Color.white);
-        Line(scene, level, "The slimes got you this time.", 46f, DimInk, new Vector2(0f, -110f));
+        Text(scene, level, "slimes-got-you", 46f, DimInk, new Vector2(0f, -110f));
 
-        ui.tryAgainButton = Button(scene, card, "Try Again Button", "TRY AGAIN", RetryColor, new Vector2(0f, -380f));
+        ui.tryAgainButton = Button(scene, card, "Try Again Button", "try-again", RetryColor, new Vector2(0f, -380f));
     }
 
-    /// <summary>A mode's failure panel: its heading and one big number in a well under its caption.</summary>
+    /// <summary>A mode's failure panel: its heading and one big number in a well under its caption (both keys of the play table).</summary>
     static (SceneObject Panel, Label Number) NumberPanel(Scene scene, SceneObject card, string name, string heading, string caption, string initial)
     {
         var panel = CanvasKit.Panel(scene, name, card, active: false);
         Heading(scene, panel, heading, Gold);
         Well(scene, panel);
-        Line(scene, panel, caption, 56f, DimInk, new Vector2(0f, 180f));
+        Text(scene, panel, caption, 56f, DimInk, new Vector2(0f, 180f));
         return (panel, Line(scene, panel, initial, 170f, Ink, new Vector2(0f, 40f)));
     }
 
     /// <summary>The continue offer: the countdown in a ring, continue (an advert) and restart.</summary>
     static Transform Resurrect(Scene scene, ResultScreenUIController ui, SceneObject card)
     {
-        Heading(scene, card, "CONTINUE?", Gold);
+        Heading(scene, card, "continue-offer", Gold);
         var ring = CanvasKit.Picture(scene, "Countdown Ring", card, new Vector2(0.5f, 0.5f), new Vector2(340f, 340f), new Vector2(0f, 140f),
             HudSprites.Ring(), Gold);
         ui.failedTimerText = Line(scene, ring.SceneObject, "5s", 130f, Ink, Vector2.Zero);
-        Line(scene, card, "Watch a short advert to keep running", 44f, DimInk, new Vector2(0f, -100f));
-        Line(scene, card, "from where you fell.", 44f, DimInk, new Vector2(0f, -155f));
-        ui.continueButton = Button(scene, card, "Continue Button", "CONTINUE", GoColor, new Vector2(0f, -290f));
-        ui.restartButton = Button(scene, card, "Restart Button", "RESTART", RetryColor, new Vector2(0f, -440f), new Vector2(460f, 120f), 52f);
+        Text(scene, card, "advert-line-1", 44f, DimInk, new Vector2(0f, -100f));
+        Text(scene, card, "advert-line-2", 44f, DimInk, new Vector2(0f, -155f));
+        ui.continueButton = Button(scene, card, "Continue Button", "continue", GoColor, new Vector2(0f, -290f));
+        ui.restartButton = Button(scene, card, "Restart Button", "restart", RetryColor, new Vector2(0f, -440f), new Vector2(460f, 120f), 52f);
         return ring.Transform;
     }
 
@@ -174,22 +174,24 @@ public static class ResultScene
         ui.setTutorialImageInteractableDelay = SlideUnlockSeconds;
 
         var slidesBox = CanvasKit.Panel(scene, "Slides", root, active: true);
-        (string Title, string[] Lines, Func<Sprite> Paint)[] slides =
+        // Each slide's texts in the tutorial table: "<slide>-title" and "<slide>-line-1" to "-line-<lines>".
+        (string Slide, int Lines, Func<Sprite> Paint)[] slides =
         [
-            ("MATCH THE COLOUR", ["K switches colour. Press J as a", "slime of your colour reaches you:", "a J held from before won't count."], TutorialPictures.MatchColour),
-            ("HOLD TO SLICE", ["Big slimes come in parts:", "hold J until every part is cut.", "Holding with no slime costs a hit."], TutorialPictures.Hold),
-            ("SWIPE PAST OBSTACLES", ["Swipe up to jump a wall,", "down to slide under a bar."], TutorialPictures.Obstacles),
-            ("CHANGE LANES", ["Swipe the way the arrow shows at a gap.", "Click power-ups to grab them."], TutorialPictures.Lanes),
-            ("BEAT THE BOSS", ["Strike each prompt in its colour", "as it reaches your zone."], TutorialPictures.Boss),
+            ("colour", 3, TutorialPictures.MatchColour),
+            ("hold", 3, TutorialPictures.Hold),
+            ("obstacles", 2, TutorialPictures.Obstacles),
+            ("lanes", 2, TutorialPictures.Lanes),
+            ("boss", 2, TutorialPictures.Boss),
         ];
         var objects = new SceneObject[slides.Length];
         var widgets = new Image[slides.Length];
-        var pictures = new LocalizedPicture[slides.Length];
+        var pictures = new LocalizedAsset<Sprite>[slides.Length];
         for (int i = 0; i < slides.Length; i++)
         {
-            var (title, lines, paint) = slides[i];
-            (objects[i], widgets[i]) = Slide(scene, slidesBox, i, slides.Length, title, lines);
-            pictures[i] = new LocalizedPicture(paint);
+            var (name, lines, paint) = slides[i];
+            (objects[i], widgets[i]) = Slide(scene, slidesBox, i, slides.Length, name, lines);
+            // The pictures carry no words: every language shows the same painting.
+            pictures[i] = new LocalizedAsset<Sprite>(_ => paint());
         }
         ui.tutorialImages = widgets;
         (ui.tutorialLocaImg_01, ui.tutorialLocaImg_02, ui.tutorialLocaImg_03, ui.tutorialLocaImg_04, ui.tutorialLocaImg_05) =
@@ -203,20 +205,22 @@ public static class ResultScene
     }
 
     /// <summary>A slide: its step, title, picture, two or three lines and the tap-to-continue button (Enter as well).</summary>
-    static (SceneObject Slide, Image Picture) Slide(Scene scene, SceneObject slidesBox, int index, int count, string title, string[] lines)
+    static (SceneObject Slide, Image Picture) Slide(Scene scene, SceneObject slidesBox, int index, int count, string name, int lines)
     {
         var slide = CanvasKit.Panel(scene, "Slide " + (index + 1), slidesBox, active: false);
         var card = CanvasKit.Box(scene, "Card", slide, new Vector2(0.5f, 0.5f), SlideCardSize, new Vector2(0f, 40f)).SceneObject;
         CardPicture(card);
-        Line(scene, card, $"TUTORIAL {index + 1}/{count}", 40f, DimInk, new Vector2(0f, 600f));
-        Line(scene, card, title, 84f, Gold, new Vector2(0f, 510f));
+        Text(scene, card, "counter", 40f, DimInk, new Vector2(0f, 600f), GameStrings.Tutorial, index + 1, count);
+        Text(scene, card, name + "-title", 84f, Gold, new Vector2(0f, 510f), GameStrings.Tutorial);
         var frame = CanvasKit.Box(scene, "Picture Frame", card, new Vector2(0.5f, 0.5f), new Vector2(864f, 624f), new Vector2(0f, 90f)).SceneObject;
         CanvasKit.Decor(frame.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Picture Frame", 216, 156, 0.1f, WellColor);
         var picture = CanvasKit.Picture(scene, "Picture", frame, new Vector2(0.5f, 0.5f), new Vector2(840f, 600f), Vector2.Zero,
             HudSprites.RoundedRect("Picture Placeholder", 56, 40, 0.1f, WellColor), Color.white);
-        for (int i = 0; i < lines.Length; i++) Line(scene, card, lines[i], 48f, Ink, new Vector2(0f, -300f - 66f * i));
+        for (int i = 0; i < lines; i++)
+            Text(scene, card, $"{name}-line-{i + 1}", 48f, Ink, new Vector2(0f, -300f - 66f * i), GameStrings.Tutorial);
 
-        var button = Button(scene, card, "Tap To Continue Button", "TAP TO CONTINUE", GoColor, new Vector2(0f, -560f), new Vector2(640f, 140f));
+        var button = Button(scene, card, "Tap To Continue Button", "tap-to-continue", GoColor, new Vector2(0f, -560f), new Vector2(640f, 140f),
+            table: GameStrings.Tutorial);
         var go = button.SceneObject;
         // The click feedback plays the sequence on its own object, then lets the slide go.
         var press = go.AddComponent<FeedbackSequence>();
@@ -227,7 +231,7 @@ public static class ResultScene
         var enter = go.AddComponent<KeyPointerBinding>();
         enter.Key = Key.Enter;
         enter.Target = go.GetComponent<RectTransform>();
-        CanvasKit.KeyCap(scene, go, "ENTER", new Vector2(0.98f, 0.9f), fontSize: 24f);
+        CanvasKit.LocalizedKeyCap(scene, go, "ENTER", "key-enter", new Vector2(0.98f, 0.9f), fontSize: 24f);
         return (slide, picture);
     }
 
@@ -251,7 +255,7 @@ public static class ResultScene
     static void CardPicture(SceneObject card) =>
         CanvasKit.Decor(card.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect("Result Card", 225, 265, 0.08f, CardColor);
 
-    static void Heading(Scene scene, SceneObject card, string text, Color color) => Line(scene, card, text, 96f, color, new Vector2(0f, 420f));
+    static void Heading(Scene scene, SceneObject card, string key, Color color) => Text(scene, card, key, 96f, color, new Vector2(0f, 420f));
 
     /// <summary>The dark well behind a big number.</summary>
     static void Well(Scene scene, SceneObject card)
@@ -261,19 +265,25 @@ public static class ResultScene
     }
 
     /// <summary>One centred line of text in a box across its parent, its middle at <paramref name="at"/>.</summary>
-    static Label Line(Scene scene, SceneObject parent, string text, float size, Color color, Vector2 at)
-    {
-        var box = CanvasKit.Box(scene, text.Length > 16 ? text[..16] : text, parent, new Vector2(0.5f, 0.5f), new Vector2(900f, size * 1.3f), at);
-        return CanvasKit.TextIn(box.SceneObject, text, size, TextAlignment.Center, color);
-    }
+    static Label Line(Scene scene, SceneObject parent, string text, float size, Color color, Vector2 at) =>
+        CanvasKit.TextIn(LineBox(scene, parent, text, size, at), text, size, TextAlignment.Center, color);
 
-    static Button Button(Scene scene, SceneObject parent, string name, string text, Color color, Vector2 at, Vector2? size = null, float fontSize = 60f)
+    /// <summary>A <see cref="Line"/> showing <paramref name="key"/> of <paramref name="table"/> in the selected language.</summary>
+    static Label Text(Scene scene, SceneObject parent, string key, float size, Color color, Vector2 at, string table = GameStrings.Play, params object?[] args) =>
+        CanvasKit.LocalizedTextIn(LineBox(scene, parent, key, size, at), table, key, size, TextAlignment.Center, color, args);
+
+    static SceneObject LineBox(Scene scene, SceneObject parent, string name, float size, Vector2 at) =>
+        CanvasKit.Box(scene, name.Length > 16 ? name[..16] : name, parent, new Vector2(0.5f, 0.5f), new Vector2(900f, size * 1.3f), at).SceneObject;
+
+    /// <summary>A button showing <paramref name="key"/> of <paramref name="table"/>.</summary>
+    static Button Button(Scene scene, SceneObject parent, string name, string key, Color color, Vector2 at, Vector2? size = null, float fontSize = 60f,
+        string table = GameStrings.Play)
     {
         var s = size ?? new Vector2(600f, 150f);
         var rect = CanvasKit.Box(scene, name, parent, new Vector2(0.5f, 0.5f), s, at);
         var o = rect.SceneObject;
         o.AddComponent<Image>().Sprite = HudSprites.RoundedRect(name, (int)(s.X / 2.5f), (int)(s.Y / 2.5f), 0.3f, color);
-        CanvasKit.TextIn(CanvasKit.Box(scene, "Label", o, new Vector2(0.5f, 0.5f), s, Vector2.Zero).SceneObject, text, fontSize, TextAlignment.Center, Ink);
+        CanvasKit.LocalizedTextIn(CanvasKit.Box(scene, "Label", o, new Vector2(0.5f, 0.5f), s, Vector2.Zero).SceneObject, table, key, fontSize, TextAlignment.Center, Ink);
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(CanvasKit.ClickSound(scene, o).Play);
         return button;

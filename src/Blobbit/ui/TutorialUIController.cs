@@ -9,21 +9,19 @@ namespace com.Quarnel.Blobbit.UI;
 /// accept taps only after a short real-time delay, so a tap meant for the game does not dismiss it unread. The banner
 /// advert is hidden while a slide is up and asked for again when it is tapped away. Keep this component outside
 /// <see cref="parent"/>: a tap hides the panel at once while the game manager's closing transition still runs here.
+/// The pictures are loaded in the current language when the panel opens and follow a change of language after that.
 /// </summary>
 public sealed class TutorialUIController : Component, IUIController
 {
-    // No language choice exists yet: the pictures are loaded in English.
-    const string CurrentLanguage = LocalizedPicture.English;
-
     // ---- editor values ----
     internal SceneObject parent = null!;
     internal SceneObject?[] tutorialImgs = [];
     internal Image[] tutorialImages = [];
-    internal LocalizedPicture? tutorialLocaImg_01;
-    internal LocalizedPicture? tutorialLocaImg_02;
-    internal LocalizedPicture? tutorialLocaImg_03;
-    internal LocalizedPicture? tutorialLocaImg_04;
-    internal LocalizedPicture? tutorialLocaImg_05;
+    internal LocalizedAsset<Sprite>? tutorialLocaImg_01;
+    internal LocalizedAsset<Sprite>? tutorialLocaImg_02;
+    internal LocalizedAsset<Sprite>? tutorialLocaImg_03;
+    internal LocalizedAsset<Sprite>? tutorialLocaImg_04;
+    internal LocalizedAsset<Sprite>? tutorialLocaImg_05;
     internal FeedbackSequence? transitionInFeedbacks;
     internal FeedbackSequence? transitionOutFeedbacks;
     internal float setTutorialImageInteractableDelay = 2f;
@@ -32,11 +30,34 @@ public sealed class TutorialUIController : Component, IUIController
     WaitForSecondsRealtime? setTutorialImageInteractableWaitForSeconds;
     Routine? setTutorialImageInteractableCoroutine;
     Button[] tapToContinueButtons = [];
+    // One listener per widget, made once, so the widgets follow a change of language.
+    (LocalizedAsset<Sprite> Picture, Action<Sprite> Show)[] pictureListeners = [];
 
     /// <summary>The slides panel.</summary>
     public SceneObject Parent => parent;
 
     static IADsService? Ads => ServiceProvider.FindService<IADsService>();
+
+    protected override void OnCreate()
+    {
+        var listeners = new List<(LocalizedAsset<Sprite>, Action<Sprite>)>();
+        LocalizedAsset<Sprite>?[] pictures = [tutorialLocaImg_01, tutorialLocaImg_02, tutorialLocaImg_03, tutorialLocaImg_04, tutorialLocaImg_05];
+        for (int i = 0; i < pictures.Length && i < tutorialImages.Length; i++)
+        {
+            if (pictures[i] is not { } picture) continue;
+            var widget = tutorialImages[i];
+            Action<Sprite> show = sprite => widget.Sprite = sprite;
+            picture.AssetChanged += show;
+            listeners.Add((picture, show));
+        }
+        pictureListeners = [.. listeners];
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var (picture, show) in pictureListeners) picture.AssetChanged -= show;
+        pictureListeners = [];
+    }
 
     /// <summary>
     /// Called once by the tutorial manager before anything else: every button under every slide (hidden ones
@@ -105,9 +126,9 @@ public sealed class TutorialUIController : Component, IUIController
         Assign(4, tutorialLocaImg_05);
     }
 
-    void Assign(int widget, LocalizedPicture? picture)
+    void Assign(int widget, LocalizedAsset<Sprite>? picture)
     {
-        if (widget < tutorialImages.Length && picture != null) tutorialImages[widget].Sprite = picture.LoadAsset(CurrentLanguage);
+        if (widget < tutorialImages.Length && picture != null) tutorialImages[widget].Sprite = picture.LoadAsset();
     }
 
     IEnumerator UnlockAfterDelay()

@@ -41,6 +41,7 @@ internal struct AudioVoice
         var clip = Clip;
         if (clip == null) return false;
         if (step <= 0) return true;
+        if (clip.Stream is { } stream) return RenderStreamed(clip, stream, stereo, frames, step, gain, loop);
         var data = clip.Data;
         int n = clip.samples;
         bool stereoClip = clip.channels == 2;
@@ -67,6 +68,57 @@ internal struct AudioVoice
             stereo[2 * i] += left * gain;
             stereo[2 * i + 1] += right * gain;
             pos += step;
+            if (pos >= n)
+            {
+                if (!loop)
+                {
+                    Clear();
+                    return false;
+                }
+                pos %= n;
+            }
+        }
+        Position = pos;
+        return true;
+    }
+
+    // A streamed clip is read a window at a time: the frames the next stretch of output passes over (and one more
+    // for the interpolation, and one to spare for rounding), past the clip's end from its next pass when looping, else silence.
+    bool RenderStreamed(AudioClip clip, ClipStream stream, Span<float> stereo, int frames, double step, float gain, bool loop)
+    {
+        int n = clip.samples;
+        int channels = clip.channels;
+        var window = stream.Window;
+        int chunk = Math.Max(1, (int)((ClipStream.WindowFrames - 3) / step));
+        double pos = Position;
+        for (int done = 0; done < frames;)
+        {
+            int count = Math.Min(chunk, frames - done);
+            int first = (int)pos;
+            int last = (int)(pos + step * (count - 1)) + 1;
+            stream.Read(first, last - first + 2, loop);
+            double local = pos - first;
+            for (int i = 0; i < count; i++)
+            {
+                int i0 = (int)local;
+                float frac = (float)(local - i0);
+                float left, right;
+                if (channels == 2)
+                {
+                    left = window[2 * i0] + (window[2 * i0 + 2] - window[2 * i0]) * frac;
+                    right = window[2 * i0 + 1] + (window[2 * i0 + 3] - window[2 * i0 + 1]) * frac;
+                }
+                else
+                {
+                    left = right = window[i0] + (window[i0 + 1] - window[i0]) * frac;
+                }
+                int o = 2 * (done + i);
+                stereo[o] += left * gain;
+                stereo[o + 1] += right * gain;
+                local += step;
+            }
+            pos = first + local;
+            done += count;
             if (pos >= n)
             {
                 if (!loop)

@@ -71,6 +71,14 @@ public static class Preferences
     public static string GetString(string key, string defaultValue = "") =>
         TryGet(key, Kind.String, out Entry e) ? e.Text : defaultValue;
 
+    /// <summary>True, with the text, when a text is stored under key; false when nothing or a number is.</summary>
+    public static bool TryGetString(string key, out string value)
+    {
+        bool found = TryGet(key, Kind.String, out Entry e);
+        value = found ? e.Text : string.Empty;
+        return found;
+    }
+
     /// <summary>The integer stored under key, or defaultValue when none (or another type) is stored.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, Kind.Int, out Entry e) ? e.Int : defaultValue;

@@ -12,6 +12,9 @@ public sealed class Slider : Component
     float value;
     Image? fill;
 
+    /// <summary>Runs with the new value whenever it changes (a set to the same value is silent).</summary>
+    public UIEvent<float> OnValueChanged { get; } = new();
+
     public float MinValue
     {
         get => minValue;
@@ -38,8 +41,10 @@ public sealed class Slider : Component
         set
         {
             float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
+            float before = this.value;
             this.value = float.IsNaN(value) ? lo : Math.Clamp(value, lo, hi);
             ShowFill();
+            if (this.value != before) OnValueChanged.Invoke(this.value);
         }
     }
 

@@ -34,6 +34,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Sets the state without running <see cref="OnValueChanged"/>: code that mirrors a stored choice.</summary>
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        isOn = value;
+        ShowState();
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable()) IsOn = !IsOn;

@@ -38,6 +38,8 @@ sealed class TestGame : IDisposable
     public readonly HeadlessHost Host;
     public readonly RecordLog Records = new();
     public readonly FakeAds Ads = new();
+    /// <summary>Takes the links the game would open, so no test starts a program.</summary>
+    public readonly RecordingLinkOpener Opener = new();
     public readonly TestControls Controls;
     /// <summary>Every state the hero's machine changed to after the warm-up, in order (nested changes as the machine made them).</summary>
     public readonly List<PlayerStateType> States = [];
@@ -48,11 +50,17 @@ sealed class TestGame : IDisposable
     /// <param name="autostart">With the stand-in of the splash and the main menu, as the game runs.</param>
     /// <param name="warmUpFrames">Frames run before the constructor returns (0 to watch the very first one).</param>
     /// <param name="hudInput">The hero hears the HUD's own input service (the desktop keys, the HUD's buttons); <see cref="Controls"/> are then not wired.</param>
+    /// <param name="houseAds">The scene's own advert service and house adverts in place of <see cref="Ads"/> (<paramref name="withAds"/> is then ignored).</param>
+    /// <param name="consent">The consent stored before the start ("advertising", "analytics", "age"), or null for a first launch.</param>
+    /// <param name="cloudDir">The cloud's folder, to share one cloud between games; "cloud" in the data folder when null.</param>
     public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, TestTrack track = TestTrack.Empty, bool autostart = false,
-        int warmUpFrames = 5, bool hudInput = false)
+        int warmUpFrames = 5, bool hudInput = false, bool houseAds = false, StoredConsent? consent = null, bool firstLaunch = false,
+        bool offline = false, string? cloudDir = null)
     {
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
-        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart });
+        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart, Offline = offline, CloudDir = cloudDir });
+        if (!firstLaunch) (consent ?? StoredConsent.Adult).Store();
+        Links.Opener = Opener;
         World = session.World;
         Rig = World.HeroRig;
         if (track == TestTrack.Empty) World.EmptyTrack();
@@ -62,12 +70,18 @@ sealed class TestGame : IDisposable
             World.Slimes.spawnChancePerBlock = BusySpawnChance;
         }
         Controls = new TestControls(World.Scene);
-        ServiceProvider.AddOrReplaceService(typeof(IADsService), withAds ? Ads : null);
         Host = new HeadlessHost(session.Loop);
         Host.Begin();
         // The hero takes the input service on its first frame.
         if (!hudInput) Controls.Register(Bus);
         Records.Attach(Bus);
+        // The online manager registers the scene's advert service on its first frame; the test's stand-in comes after.
+        if (warmUpFrames > 0)
+        {
+            Host.Step(1);
+            warmUpFrames--;
+        }
+        if (!houseAds) ServiceProvider.AddOrReplaceService(typeof(IADsService), withAds ? Ads : null);
         Host.Step(warmUpFrames); // by default the first frame plus the three frames before the start-up load
         // The hero builds its machine on its first frame; without warm-up frames its states go unrecorded.
         if (Player.StateMachine is { } machine) machine.OnStateChanged += States.Add;
@@ -79,6 +93,7 @@ sealed class TestGame : IDisposable
     public string SavePath => Path.Combine(Data.Path, "main.save");
     public static IEventAggregator Bus => ServiceProvider.GetService<IEventAggregator>()!;
     public MasterGameManager Master => World.Master;
+    public OnlineWorld Online => World.Online;
     public PlayerController Player => Rig.Player;
     public AttackController Attack => Rig.Attack;
     public MovementController Movement => Rig.Movement;
@@ -148,6 +163,8 @@ sealed class TestGame : IDisposable
         Controls.Unregister(Bus);
         if (!Host.Loop.HasQuit) Host.Quit();
         ServiceProvider.AddOrReplaceService(typeof(IADsService), null);
+        ServiceProvider.AddOrReplaceService(typeof(IGameAnalyticsService), null);
+        Links.Opener = new RecordingLinkOpener();
         Data.Dispose();
     }
 }
@@ -202,4 +219,24 @@ sealed class FakeAds : IADsService
     public void OnInternetReconnect() { }
     public void _OnApplicationPause(bool pause) { }
     public void Dispose() { }
+}
+
+/// <summary>A consent choice as the consent screen stores it.</summary>
+sealed record StoredConsent(string Advertising, string Analytics, int Age)
+{
+    public static readonly StoredConsent Adult = new("true", "true", 30);
+
+    public void Store()
+    {
+        Preferences.SetString(ConsentController.AdvertisingKey, Advertising);
+        Preferences.SetString(ConsentController.AnalyticsKey, Analytics);
+        Preferences.SetInt(ConsentController.AgeKey, Age);
+    }
+}
+
+/// <summary>Keeps the links handed to the desktop instead of opening them.</summary>
+sealed class RecordingLinkOpener : ILinkOpener
+{
+    public readonly List<string> Opened = [];
+    public void Open(string target) => Opened.Add(target);
 }

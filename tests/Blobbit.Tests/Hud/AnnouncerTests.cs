@@ -16,6 +16,7 @@ public sealed class AnnouncerTests : IDisposable
 
     public AnnouncerTests()
     {
+        TestTables.Load(("streaks.en.json", """{ "five": "five", "three": "three", "x": "x" }"""));
         stage.Show();
         banner = stage.Hud.GetComponentInChildren<AnnouncementUIController>(includeInactive: true)!;
         var manager = stage.Scene.CreateObject("Manager");
@@ -30,7 +31,8 @@ public sealed class AnnouncerTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    static AnnouncementData Entry(int kills, string text) => new() { killCount = kills, localizedString = () => text, audioClip = Sounds.Shared.KillStreakStings[0] };
+    static AnnouncementData Entry(int kills, string key) =>
+        new() { killCount = kills, localizedString = new LocalizedString("streaks", key), audioClip = Sounds.Shared.KillStreakStings[0] };
 
     void Kill()
     {
@@ -86,11 +88,11 @@ public sealed class AnnouncerTests : IDisposable
     [Fact]
     public void The_banner_shows_the_text_resolved_now_and_plays_the_announcements_sound()
     {
-        string language = "en";
-        var data = new AnnouncementData { killCount = 3, audioClip = Sounds.Shared.KillStreakStings[2], localizedString = () => language == "en" ? "TRIPLE" : "TRIPLE!" };
-        language = "de";
+        TestTables.Load(("streaks.en.json", """{ "three": "TRIPLE" }"""), ("streaks.de.json", """{ "three": "DREIFACH" }"""));
+        var data = new AnnouncementData { killCount = 3, audioClip = Sounds.Shared.KillStreakStings[2], localizedString = new LocalizedString("streaks", "three") };
+        TestTables.Choose("de");
         banner.PlayAnnouncement(data);
-        Assert.Equal("TRIPLE!", banner.text!.Text);
+        Assert.Equal("DREIFACH", banner.text!.Text);
         Assert.Same(Sounds.Shared.KillStreakStings[2], banner.announcementFeedbacks!.GetStep<SoundStep>()!.Clip);
         Assert.True(banner.parent!.ActiveSelf);
         stage.Host.Step(120);

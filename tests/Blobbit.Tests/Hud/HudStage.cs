@@ -29,6 +29,8 @@ sealed class HudStage : IDisposable
         Colors = Palette.Create(Scene);
         (Hud, _, _) = HudScene.Build(Scene);
         Host = new HeadlessHost(Scene, Step);
+        // After the host, which resets the layer: the labels take their texts when they start.
+        GameSession.LoadStrings();
         Hud.SetupInput(true);
         Service = new ButtonsInputService(Hud.AttackInputButtonEventPublisher, Hud.ColorSwitchInputButtonEventPublisher, Hud.SwipeEventPublisher);
         Host.Begin();

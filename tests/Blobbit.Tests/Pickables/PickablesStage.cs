@@ -37,6 +37,7 @@ sealed class PickablesStage : IDisposable
         Screen.Set(1080, 1920, 60);
         LayerMask.DefineLayer(PickableLayer, "Pickable");
         Host = new HeadlessHost(Scene, step);
+        TestTables.Load(("pickups.en.json", """{ "ghost": "GHOST!", "rage": "RAGE!", "health": "HEALTH!" }"""));
 
         var cameraObject = Scene.CreateObject("Gameplay Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -57,7 +58,8 @@ sealed class PickablesStage : IDisposable
         Controller.pickableLayerMask = LayerMask.GetMask("Pickable");
         Controller.pickablesConfig = new PickablesConfig
         {
-            ghostStr = "GHOST!", rageStr = "RAGE!", healthStr = "HEALTH!", rageDuration = 10f, hpAmountToRestore = 20,
+            ghostStr = new LocalizedString("pickups", "ghost"), rageStr = new LocalizedString("pickups", "rage"),
+            healthStr = new LocalizedString("pickups", "health"), rageDuration = 10f, hpAmountToRestore = 20,
         };
         Controller.skinnedMeshRenderer = [Body];
         Controller.baseMaterial = BaseMaterial;

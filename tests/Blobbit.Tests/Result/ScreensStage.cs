@@ -24,6 +24,8 @@ sealed class ScreensStage : IDisposable
         var (_, _, curtain) = HudScene.Build(Scene);
         (Result, Tutorial, Slides) = ResultScene.Build(Scene, curtain);
         Host = new HeadlessHost(Scene, Step);
+        // After the host, which resets the layer: the labels take their texts when they start.
+        GameSession.LoadStrings();
         Host.Begin();
         Host.Step();
     }

@@ -22,7 +22,9 @@ sealed class GameWindow : IDisposable
     /// <param name="name">Names the window and the pictures' folder.</param>
     /// <param name="pastTutorial">A save at level 1, so the stand-in of the menu starts a LEVEL run rather than the tutorial.</param>
     /// <param name="autostart">With the stand-in of the splash and the main menu, as the game runs.</param>
-    public GameWindow(string name, int seed, bool autostart = true, bool pastTutorial = false)
+    /// <param name="firstLaunch">No consent stored, so the consent screen shows; otherwise a returning adult's choice.</param>
+    /// <param name="offline">No advert loads, so no banner covers the top of the picture.</param>
+    public GameWindow(string name, int seed, bool autostart = true, bool pastTutorial = false, bool firstLaunch = false, bool offline = false)
     {
         Pictures = new ViewerSession(name + "-window-");
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = $"Blobbit {name} test" }, out var backend, out string error), error);
@@ -30,7 +32,9 @@ sealed class GameWindow : IDisposable
         Backend.PaceFrames = false;
         if (pastTutorial)
             new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), Path.Combine(Data.Path, "main.save"));
-        var session = GameSession.Start(Backend, new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart });
+        var session = GameSession.Start(Backend, new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart, Offline = offline });
+        if (!firstLaunch) Game.StoredConsent.Adult.Store();
+        Links.Opener = new Game.RecordingLinkOpener();
         World = session.World;
         Loop = session.Loop;
     }

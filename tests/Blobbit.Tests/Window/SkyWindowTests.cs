@@ -29,7 +29,8 @@ public sealed class SkyWindowTests
         for (int map = 0; map < MapThemes.All.Length; map++)
         {
             string name = MapThemes.All[map].Name;
-            using var game = new GameWindow("sky-" + name, seed: 5, pastTutorial: true);
+            // Offline: the advert banner would cover the top of the sky.
+            using var game = new GameWindow("sky-" + name, seed: 5, pastTutorial: true, offline: true);
             var world = game.World;
             world.EmptyTrack();
             world.Master.mapInfos = [world.Content.Maps[map]];

@@ -8,12 +8,12 @@ public sealed class AnnouncementData
     // ---- editor values ----
     internal int killCount;
     internal AudioClip? audioClip;
-    /// <summary>Resolves the text in the current language; called each time the text is read.</summary>
-    internal Func<string>? localizedString;
+    /// <summary>The text, resolved in the current language each time it is read.</summary>
+    internal LocalizedString? localizedString;
 
     public int KillCount => killCount;
     public AudioClip? AudioClip => audioClip;
 
     /// <summary>The text in the current language, resolved now.</summary>
-    public string Text => localizedString?.Invoke() ?? "";
+    public string Text => localizedString?.GetLocalizedString() ?? "";
 }

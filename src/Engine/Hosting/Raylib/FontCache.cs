@@ -9,8 +9,8 @@ namespace com.Quarnel.Engine;
 /// atlas at or above its size, scaled down by at most a rung. Text whose size animates (banners popping in) would
 /// otherwise make an atlas for every pixel size it passes through, a few megabytes each, and stall the frame that
 /// makes it. Each rung has a small atlas of Latin-1 for text that needs nothing more, and the full one is made only for
-/// text with letters beyond it: the full atlas is three times the size. The atlas holds Latin-1, Latin Extended-A and
-/// modern Cyrillic, so every language the game ships renders; a font loaded without that list would show '?' for accents.
+/// text with letters beyond it: the full atlas is three times the size. The atlas holds <see cref="FontCharacters"/>,
+/// so every language the game ships renders; a font loaded without that list would show '?' for accents.
 /// When no font file is found, text falls back to the drawing library's built-in font (Latin-1 only).
 /// Only files that start like a TrueType or OpenType font are handed over: the library crashes on anything else.
 /// </summary>
@@ -30,9 +30,8 @@ internal sealed unsafe class FontCache : IDisposable
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
     ];
 
-    static readonly int[] Codepoints = BuildCodepoints();
-    static readonly int[] Latin1Codepoints = [.. Codepoints.Where(c => c <= LastLatin1)];
-    const int LastLatin1 = 0xFF;
+    static readonly int[] Codepoints = FontCharacters.Codepoints;
+    static readonly int[] Latin1Codepoints = [.. Codepoints.Where(c => c <= FontCharacters.LastLatin1)];
 
     readonly Dictionary<(int Size, bool Full), Rl.Font> fonts = [];
     string? path;
@@ -197,22 +196,5 @@ internal sealed unsafe class FontCache : IDisposable
         {
             return null; // no fontconfig on this machine
         }
-    }
-
-    static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        void Range(int first, int last)
-        {
-            for (int c = first; c <= last; c++) list.Add(c);
-        }
-        Range(0x20, 0x7E);   // ASCII
-        Range(0xA0, 0xFF);   // Latin-1
-        Range(0x100, 0x17F); // Latin Extended-A
-        // Cyrillic, without the historic letters and combining marks of 0x460-0x489: no language in use needs them,
-        // and two of them overflow the atlas cell and warn at every start.
-        Range(0x400, 0x45F);
-        Range(0x48A, 0x4FF);
-        return [.. list];
     }
 }
