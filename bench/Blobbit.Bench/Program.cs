@@ -11,6 +11,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- floor [--seconds S]   (the window with only the HUD text)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- startup [--runs N]   (the built game's start-up phases, fresh processes)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- music [--seconds S]   (the songs' render cost, their memory, the mixing of a streamed track)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- cloud [--accounts N] [--requests N]   (leaderboard and cloud save over many players)
 /// The window scenarios take --size WxH (the canvas, 540x960 by default).
 /// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
 /// </summary>
@@ -23,6 +24,8 @@ public static class Program
         string scenario = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "engine";
         int frames = 2000;
         int runs = 5;
+        int accounts = 100_000;
+        int requests = 200;
         double seconds = 60;
         bool withFloor = !args.Contains("--no-floor");
         for (int i = 0; i < args.Length - 1; i++)
@@ -35,6 +38,8 @@ public static class Program
                 WindowBench.Height = int.Parse(wh[1], CultureInfo.InvariantCulture);
             }
             if (args[i] == "--world-scale") WindowBench.WorldScale = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--accounts") accounts = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--requests") requests = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
@@ -67,8 +72,10 @@ public static class Program
                 return StartupBench.Run(runs);
             case "music":
                 return MusicBench.Run(args.Contains("--seconds") ? seconds : 20);
+            case "cloud":
+                return CloudBench.Run(accounts, requests);
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup, music.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup, music, cloud.");
                 return 2;
         }
     }

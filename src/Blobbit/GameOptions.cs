@@ -13,7 +13,8 @@ public sealed record GameOptions
           --seed N          seed of the run's random draws (default: from the clock)
           --mute            no sound
           --debug           debug keys: Space swaps the cameras, A and S shake the view
-          --offline         no network: adverts never load, so none is shown
+          --offline         no network: adverts never load, so none is shown, and every cloud request fails
+          --cloud-dir PATH  folder of the cloud's accounts and saves (default: "cloud" in the data folder; env BLOBBIT_CLOUD_DIR)
           --help            this text
         """;
 
@@ -30,6 +31,7 @@ public sealed record GameOptions
     public bool Mute { get; init; }
     public bool Debug { get; init; }
     public bool Offline { get; init; }
+    public string? CloudDir { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the options; on a bad or unknown one returns null with the reason in <paramref name="error"/>.</summary>
@@ -59,6 +61,13 @@ public sealed record GameOptions
                 case "--offline":
                     o = o with { Offline = true };
                     break;
+                case "--cloud-dir":
+                {
+                    var v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--cloud-dir needs a folder."; return null; }
+                    o = o with { CloudDir = v };
+                    break;
+                }
                 case "--data-dir":
                 {
                     var v = Next();

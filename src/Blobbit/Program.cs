@@ -66,6 +66,7 @@ public static class Program
                 ReportSlowFrames = true,
                 Debug = options.Debug,
                 Offline = options.Offline,
+                CloudDir = options.CloudDir,
             });
             session.Loop.Run();
             return 0;

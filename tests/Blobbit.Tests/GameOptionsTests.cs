@@ -45,6 +45,20 @@ public class GameOptionsTests
         Assert.Contains("--offline", GameOptions.Usage);
     }
 
+    [Theory]
+    [InlineData("/shared/cloud", "/env/cloud", "/shared/cloud")]   // the option wins
+    [InlineData(null, "/env/cloud", "/env/cloud")]                 // then the environment
+    [InlineData(null, null, "/data/cloud")]                        // else a folder of its own in the data folder
+    [InlineData(null, " ", "/data/cloud")]
+    public void The_cloud_folder_comes_from_the_option_the_environment_or_the_data_folder(string? option, string? env, string expected)
+    {
+        var o = GameOptions.Parse(option == null ? [] : ["--cloud-dir", option], out var error);
+        Assert.Null(error);
+        Assert.Equal(option, o!.CloudDir);
+        string folder = com.Quarnel.Blobbit.OnlineServices.CloudConnection.ResolveFolder("/data", o.CloudDir, n => n == "BLOBBIT_CLOUD_DIR" ? env : null);
+        Assert.Equal(expected, folder.Replace('\\', '/'));
+    }
+
     [Fact]
     public void No_options_give_the_defaults()
     {
@@ -63,6 +77,8 @@ public class GameOptionsTests
     [InlineData("--seed|many", "--seed needs a whole number.")]
     [InlineData("--seed", "--seed needs a whole number.")]
     [InlineData("--data-dir", "--data-dir needs a folder.")]
+    [InlineData("--cloud-dir", "--cloud-dir needs a folder.")]
+    [InlineData("--cloud-dir| ", "--cloud-dir needs a folder.")]
     public void A_bad_or_unknown_option_is_refused_with_its_reason(string args, string reason)
     {
         var o = GameOptions.Parse(args.Split('|'), out var error);

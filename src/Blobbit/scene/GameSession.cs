@@ -28,6 +28,7 @@ public sealed class GameSession
     {
         ResetState(options.Seed);
         UseDataFolder(options.DataDir);
+        CloudConnection.Configure(CloudConnection.ResolveFolder(options.DataDir, options.CloudDir, Environment.GetEnvironmentVariable), options.Offline);
         LoadStrings();
         long building = StartupClock.Begin();
         var world = GameScene.Build(options.Autostart, options.Debug);

@@ -15,8 +15,10 @@ public sealed class GameSessionOptions
     public bool Debug { get; init; }
     /// <summary>Where the mixed sound goes; silent (but still clocked) when none is given.</summary>
     public IAudioOutput? AudioOutput { get; init; }
-    /// <summary>No network: no advert ever loads (the --offline setting).</summary>
+    /// <summary>No network: no advert ever loads and every cloud request fails (the --offline setting).</summary>
     public bool Offline { get; init; }
+    /// <summary>The cloud's folder (--cloud-dir); null for $BLOBBIT_CLOUD_DIR, else "cloud" in the data folder.</summary>
+    public string? CloudDir { get; init; }
     /// <summary>Log frames that run long (off where frames are stepped without waiting).</summary>
     public bool ReportSlowFrames { get; init; }
 }

@@ -40,6 +40,7 @@ public static class OnlineScene
     {
         var services = scene.CreateObject("Online Services");
         var manager = services.AddComponent<OnlineServicesManager>();
+        var cloud = CloudScene.AddTo(services);
         var mediation = services.AddComponent<HouseAdMediation>();
         var ads = services.AddComponent<IronSourceADsService>();
         ads.mediation = mediation;
@@ -57,7 +58,7 @@ public static class OnlineScene
         mediation.screen = houseAd;
         // The strip is as tall as the height the advert service reports to the HUD.
         ads.OnBannerVisibilityChanged += height => { if (height > 0f) mediation.SetBannerHeight(height); };
-        return new OnlineWorld { Manager = manager, Ads = ads, Mediation = mediation, HouseAd = houseAd, Banner = banner, Consent = consent };
+        return new OnlineWorld { Manager = manager, Auth = cloud.Auth, Leaderboard = cloud.Leaderboard, CloudAnswers = cloud.Answers, Ads = ads, Mediation = mediation, HouseAd = houseAd, Banner = banner, Consent = consent };
     }
 
     /// <summary>The banner: a strip across the top, its height set in screen pixels when the advert service starts.</summary>

@@ -8,6 +8,9 @@ namespace com.Quarnel.Blobbit;
 public sealed class OnlineWorld
 {
     public required OnlineServicesManager Manager { get; init; }
+    public required FirebaseAuthService Auth { get; init; }
+    public required FirebaseLeaderboardService Leaderboard { get; init; }
+    public required CloudAnswers CloudAnswers { get; init; }
     public required IronSourceADsService Ads { get; init; }
     public required HouseAdMediation Mediation { get; init; }
     public required HouseAdUIController HouseAd { get; init; }

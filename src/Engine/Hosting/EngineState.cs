@@ -1,8 +1,9 @@
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// The engine's process-wide state: the clock, input, the quit request, the render and shader globals and the
-/// listener's volume and the localization layer. A game session starts from it reset, whether it runs headless or in the window.
+/// The engine's process-wide state: the clock, input, the quit request, the render and shader globals, the
+/// listener's volume, the localization layer and the stand-in clipboard. A game session starts from it reset, whether
+/// it runs headless or in the window.
 /// </summary>
 public static class EngineState
 {
@@ -15,5 +16,6 @@ public static class EngineState
         ShaderGlobals.Reset();
         AudioListener.Reset();
         Localization.Reset();
+        Clipboard.Reset();
     }
 }

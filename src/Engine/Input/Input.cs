@@ -64,6 +64,19 @@ public static class Input
     public static void PointerUp(int id, Vector2 position) => Inject(new InputEvent(InputEventKind.PointerUp, Key.None, id, position));
     public static void MoveMouse(Vector2 position) => Inject(new InputEvent(InputEventKind.MouseMove, Key.None, MousePointerId, position));
 
+    /// <summary>One character typed (a Unicode code point, as the keyboard layout made it); text fields take it.</summary>
+    public static void TypeCharacter(int codepoint) => Inject(new InputEvent(InputEventKind.Text, Key.None, 0, default, codepoint));
+
+    /// <summary>Types every character of <paramref name="text"/>, in order (tests and tools).</summary>
+    public static void TypeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            TypeCharacter(codepoint);
+        }
+    }
+
     /// <summary>Releases everything (a new scene, a test's fresh start).</summary>
     internal static void Reset()
     {

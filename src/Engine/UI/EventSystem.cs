@@ -17,6 +17,7 @@ namespace com.Quarnel.Engine;
 /// nothing stays held. Click follows the up when the pointer is released over that same element and it is still
 /// interactable.</item>
 /// </list>
+/// A real pointer put down anywhere but on the focused text field takes the keyboard from it.
 /// Inactive, disabled or destroyed handlers get nothing. A handler that throws is logged and the others still run.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
@@ -87,6 +88,10 @@ public sealed class EventSystem : IFrameSystem
         // A second down without an up means the up was lost: release the first press properly.
         if (presses.ContainsKey(pointerId)) PointerUp(pointerId, position);
         var element = ElementAt(position);
+        // A finger or the mouse put down anywhere but on the text field with the keyboard takes the keyboard from it;
+        // a key binding's press does not, so a bound key never ends typing.
+        var focused = UIRegistry.For(scene).FocusedField;
+        if (focused != null && pointerId >= 0 && element != focused.SceneObject) focused.DeactivateInputField();
         if (element == null || !CanvasGroup.IsInteractableInHierarchy(element)) return;
         presses[pointerId] = new Press(element, position);
         var data = new PointerEventData(pointerId, position, position);

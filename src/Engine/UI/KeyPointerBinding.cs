@@ -8,7 +8,7 @@ namespace com.Quarnel.Engine;
 /// there like a touch, so whatever covers the element takes it); releasing the key lifts it. With a swipe direction,
 /// a press of the key draws a swipe from the centre of <see cref="Target"/> in that direction (screen-up is up),
 /// long enough for a <see cref="SwipeZone"/> on the target. Bindings are scene data; each takes its own negative
-/// pointer id.
+/// pointer id. While a text field has the keyboard, the keys it types or edits with press nothing.
 /// </summary>
 public sealed class KeyPointerBinding : Component
 {
@@ -58,6 +58,8 @@ public sealed class KeyPointerBinding : Component
     internal void Dispatch(EventSystem events)
     {
         bool down = Input.GetKeyDown(Key), up = Input.GetKeyUp(Key), now = Input.GetKey(Key);
+        // Keys that type go to the text field with the keyboard, not to the element; a held press is still released.
+        if (down && InputField.TakesKey(Key) && InputField.AnyFocused(Scene)) down = false;
         if (held && (up || !now)) Release(events);
         if (!down) return;
         if (Target == null || Target.IsDestroyed)

@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// The canvas side of a scene: its enabled canvases and key bindings (each registers itself while enabled), the
+/// The canvas side of a scene: its enabled canvases, key bindings and text fields (each registers itself while
+/// enabled), the text field with the keyboard, the
 /// pointer ids handed to bindings, and the draw list the backend walks.
 /// </summary>
 internal sealed class UIRegistry
@@ -22,6 +23,12 @@ internal sealed class UIRegistry
     public List<(int PointerId, System.Numerics.Vector2 Position)> PendingReleases { get; } = [];
 
     public CanvasDrawList DrawList { get; } = new();
+
+    /// <summary>Enabled text fields, in no set order (Tab sorts them when it moves the keyboard).</summary>
+    public List<InputField> InputFields { get; } = [];
+
+    /// <summary>The text field that has the keyboard, if any.</summary>
+    public InputField? FocusedField { get; set; }
 
     public void Add(Canvas canvas)
     {

@@ -52,12 +52,13 @@ sealed class TestGame : IDisposable
     /// <param name="hudInput">The hero hears the HUD's own input service (the desktop keys, the HUD's buttons); <see cref="Controls"/> are then not wired.</param>
     /// <param name="houseAds">The scene's own advert service and house adverts in place of <see cref="Ads"/> (<paramref name="withAds"/> is then ignored).</param>
     /// <param name="consent">The consent stored before the start ("advertising", "analytics", "age"), or null for a first launch.</param>
+    /// <param name="cloudDir">The cloud's folder, to share one cloud between games; "cloud" in the data folder when null.</param>
     public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, TestTrack track = TestTrack.Empty, bool autostart = false,
         int warmUpFrames = 5, bool hudInput = false, bool houseAds = false, StoredConsent? consent = null, bool firstLaunch = false,
-        bool offline = false)
+        bool offline = false, string? cloudDir = null)
     {
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
-        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart, Offline = offline });
+        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart, Offline = offline, CloudDir = cloudDir });
         if (!firstLaunch) (consent ?? StoredConsent.Adult).Store();
         Links.Opener = Opener;
         World = session.World;

@@ -48,7 +48,9 @@ public sealed class ConsentTests
         game.Host.Step(120);
         Assert.True(game.Online.Consent.Root.ActiveInHierarchy);
         Assert.IsType<LocalSaveService>(ServiceProvider.GetService<ISaveService>());
-        Assert.Same(ServiceProvider.GetService<ISaveService>(), Assert.Single(game.Online.Manager.Services));
+        // Started after the account and leaderboard services.
+        Assert.Equal(3, game.Online.Manager.Services.Count);
+        Assert.Same(ServiceProvider.GetService<ISaveService>(), game.Online.Manager.Services[^1]);
         Assert.Same(game.Online.Ads, ServiceProvider.GetService<IADsService>());
         Assert.Null(ServiceProvider.FindService<IGameAnalyticsService>());
         Assert.Empty(Mediation(game).MetaData);

@@ -33,6 +33,9 @@ public class KeyMapTests
     [InlineData(Key.F12, 301)]
     [InlineData(Key.LeftShift, 340)]
     [InlineData(Key.RightAlt, 346)]
+    [InlineData(Key.Delete, 261)]
+    [InlineData(Key.Home, 268)]
+    [InlineData(Key.End, 269)]
     public void Keys_map_to_the_window_library_codes(Key key, int code)
     {
         Assert.Equal(code, RaylibInput.RaylibCode(key));

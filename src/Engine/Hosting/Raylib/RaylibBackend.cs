@@ -52,8 +52,12 @@ public sealed class RaylibBackend : IHostBackend
         int monitor = GetCurrentMonitor();
         Screen.Set(canvasWidth, canvasHeight, GetMonitorRefreshRate(monitor));
         UnusedMemory.Releasing = ReleaseUnusedMemory;
+        Clipboard.UseBackend(ReadClipboard);
+        TextMetrics.UseBackend(renderer.MeasureLine);
         open = this;
     }
+
+    static string? ReadClipboard() => GetClipboardText_();
 
     /// <summary>
     /// For processes that open many windows one after another (the test runs): a closed backend leaves the window
@@ -265,6 +269,8 @@ public sealed class RaylibBackend : IHostBackend
         world = default;
         if (open == this) open = null;
         if (UnusedMemory.Releasing == ReleaseUnusedMemory) UnusedMemory.Releasing = null;
+        Clipboard.UseBackend(null);
+        TextMetrics.UseBackend(null);
         if (!KeepWindowBetweenBackends) CloseWindow();
     }
 }

@@ -24,7 +24,15 @@ internal sealed class RaylibInput
     {
         PollFocus();
         PollKeys();
+        PollText();
         PollMouse(letterbox);
+    }
+
+    // Characters as the keyboard layout made them (dead keys and compose included), after the key presses.
+    static void PollText()
+    {
+        int codepoint;
+        while ((codepoint = GetCharPressed()) != 0) Input.TypeCharacter(codepoint);
     }
 
     void PollFocus()
@@ -116,6 +124,9 @@ internal sealed class RaylibInput
         map.Add((Key.Escape, Rl.KeyboardKey.Escape));
         map.Add((Key.Tab, Rl.KeyboardKey.Tab));
         map.Add((Key.Backspace, Rl.KeyboardKey.Backspace));
+        map.Add((Key.Delete, Rl.KeyboardKey.Delete));
+        map.Add((Key.Home, Rl.KeyboardKey.Home));
+        map.Add((Key.End, Rl.KeyboardKey.End));
         map.Add((Key.LeftArrow, Rl.KeyboardKey.Left));
         map.Add((Key.RightArrow, Rl.KeyboardKey.Right));
         map.Add((Key.UpArrow, Rl.KeyboardKey.Up));

@@ -23,6 +23,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Extra pixels between letters.</summary>
     public const float LetterSpacing = 0f;
 
+    // Widths scale with the size, so one atlas measures every size (measuring at each label's own size could make an
+    // atlas for a size nothing draws at).
+    const float MeasureSize = 32f;
+
     // rlgl's face names: culling "front" keeps the clockwise triangles.
     const int CullFront = 0;
     const int CullBack = 1;
@@ -480,6 +484,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
         }
         return true;
+    }
+
+    /// <summary>Width of one line of text as <see cref="DrawLines"/> draws it at <paramref name="size"/>.</summary>
+    internal float MeasureLine(string text, float size)
+    {
+        int count = System.Text.Encoding.UTF8.GetByteCount(text);
+        Span<byte> utf8 = count <= 512 ? stackalloc byte[count + 1] : new byte[count + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        utf8[count] = 0;
+        Rl.Font font = fonts.Get(MeasureSize, FontCache.NeedsMoreThanLatin1(utf8));
+        fixed (byte* p = utf8) return MeasureTextEx(font, (sbyte*)p, MeasureSize, LetterSpacing).X * size / MeasureSize;
     }
 
     // ---- conversions ----
