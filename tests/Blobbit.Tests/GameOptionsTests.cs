@@ -34,18 +34,6 @@ public class GameOptionsTests
     }
 
     [Theory]
-    [InlineData(new string[0], false)]
-    [InlineData(new[] { "--offline" }, true)]
-    [InlineData(new[] { "--mute", "--offline", "--seed", "3" }, true)]
-    public void The_offline_switch_is_off_unless_given(string[] args, bool offline)
-    {
-        var o = GameOptions.Parse(args, out var error);
-        Assert.Null(error);
-        Assert.Equal(offline, o!.Offline);
-        Assert.Contains("--offline", GameOptions.Usage);
-    }
-
-    [Theory]
     [InlineData("/shared/cloud", "/env/cloud", "/shared/cloud")]   // the option wins
     [InlineData(null, "/env/cloud", "/env/cloud")]                 // then the environment
     [InlineData(null, null, "/data/cloud")]                        // else a folder of its own in the data folder
@@ -57,6 +45,18 @@ public class GameOptionsTests
         Assert.Equal(option, o!.CloudDir);
         string folder = com.Quarnel.Blobbit.OnlineServices.CloudConnection.ResolveFolder("/data", o.CloudDir, n => n == "BLOBBIT_CLOUD_DIR" ? env : null);
         Assert.Equal(expected, folder.Replace('\\', '/'));
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--offline" }, true)]
+    [InlineData(new[] { "--mute", "--offline", "--seed", "3" }, true)]
+    public void The_offline_switch_is_off_unless_given(string[] args, bool offline)
+    {
+        var o = GameOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(offline, o!.Offline);
+        Assert.Contains("--offline", GameOptions.Usage);
     }
 
     [Fact]
