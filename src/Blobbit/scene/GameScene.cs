@@ -30,6 +30,7 @@ public static class GameScene
         var content = GameContent.Create(scene, TrackComponents.Hooks);
         var (hud, finish, curtain) = HudScene.Build(scene);
         var (result, slides, slideObjects) = ResultScene.Build(scene, curtain);
+        var (leaderboards, account) = OnlineScreensScene.Build(curtain);
         var online = OnlineScene.Build(scene, curtain.Transform.Parent!.SceneObject);
         TrackScene.PrepareTemplates(content);
         var hero = scene.CreateObject("Hero");
@@ -65,6 +66,7 @@ public static class GameScene
             SideSpawners = track.Sides, Obstacles = track.Obstacles, Slimes = track.Slimes, Pickables = track.Pickables,
             Hero = hero.Transform, HeroRig = rig, Boss = boss, Camera = camera, Hud = hud, FinishOverlay = finish,
             Curtain = curtain, Result = result, TutorialSlides = slides, Finish = finishRig, Autostart = auto, Online = online,
+            Leaderboards = leaderboards, Account = account,
         };
     }
 

@@ -31,6 +31,9 @@ public sealed class GameWorld
     public required FinishRig Finish { get; init; }
     public MapAutostart? Autostart { get; init; }
     public required OnlineWorld Online { get; init; }
+    public required LeaderboardUIController Leaderboards { get; init; }
+    /// <summary>The account panel.</summary>
+    public required AuthUIController Account { get; init; }
 
     /// <summary>
     /// No slimes, obstacles, pick-ups or splits from the next map on: the hero, left alone, runs to every finish.

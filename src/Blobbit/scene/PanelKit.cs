@@ -67,13 +67,16 @@ internal static class PanelKit
         return button;
     }
 
-    /// <summary><paramref name="key"/> presses <paramref name="button"/> as a finger would, with its key cap at <paramref name="capAnchor"/>.</summary>
-    internal static void BindKey(Scene scene, SceneObject button, Key key, string cap, Vector2 capAnchor)
+    /// <summary>
+    /// <paramref name="key"/> presses <paramref name="button"/> as a finger would, with its key cap (the play table's
+    /// <paramref name="capKey"/>, such as "key-enter") at <paramref name="capAnchor"/>.
+    /// </summary>
+    internal static void BindKey(Scene scene, SceneObject button, Key key, string capKey, Vector2 capAnchor)
     {
         var binding = button.AddComponent<KeyPointerBinding>();
         binding.Key = key;
         binding.Target = button.GetComponent<RectTransform>();
-        KeyCap(scene, button, cap, capAnchor, fontSize: cap.Length > 3 ? 24f : 26f);
+        LocalizedKeyCap(scene, button, key.ToString(), capKey, capAnchor, fontSize: 24f);
     }
 
     /// <summary>A line of a string table in a box <paramref name="width"/> wide, centred at <paramref name="at"/>.</summary>

@@ -37,7 +37,7 @@ public sealed class ConfirmRestoreUIController : Component
     {
         yesButton.Interactable = false;
         noButton.Interactable = false;
-        if (!CloudSaveSwitch.Enabled) CloudSaveSwitch.Enabled = true;
+        if (OnlineServicesManager.Instance is { CloudSaveEnabled: false } manager) manager.CloudSaveEnabled = true;
         AccountTexts.Show(statusText, attemptingToRestoreStr);
         // Looked up after the switch: switching cloud save on replaces the save service.
         var save = ServiceProvider.FindService<ISaveService>();

@@ -69,7 +69,7 @@ public sealed class CreateAccountUIController : Component
             AccountTexts.Show(statusText, succedStatusString);
             statusText.SceneObject.SetActive(true);
             CleanAllInputFields();
-            CloudSaveSwitch.Enabled = true;
+            OnlineServicesManager.Instance?.CloudSaveEnabled = true;
             return;
         }
         statusText.Color = failStatusTextColor;

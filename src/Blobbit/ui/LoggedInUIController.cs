@@ -22,6 +22,7 @@ public sealed class LoggedInUIController : Component
     internal UITabSwitcher switcher = null!;
 
     IAuthService? subscribed;
+    OnlineServicesManager? manager;
 
     static IAuthService? Auth => ServiceProvider.FindService<IAuthService>();
 
@@ -34,14 +35,18 @@ public sealed class LoggedInUIController : Component
         cloudSaveOffButton.OnClick.AddListener(OnCloudSaveOffButton);
     }
 
-    protected override void OnStart() => CloudSaveSwitch.StateChanged += SetCloudButtons;
+    protected override void OnStart()
+    {
+        manager = OnlineServicesManager.Instance;
+        if (manager != null) manager.OnCloudSaveStateChanged += SetCloudButtons;
+    }
 
     protected override void OnEnable()
     {
         UpdateDisplayName();
         subscribed = Auth;
         if (subscribed != null) subscribed.OnDisplayNameUpdated += OnDisplayNameUpdatedHandler;
-        SetCloudButtons(CloudSaveSwitch.Enabled);
+        SetCloudButtons(OnlineServicesManager.Instance?.CloudSaveEnabled ?? false);
     }
 
     protected override void OnDisable()
@@ -50,7 +55,10 @@ public sealed class LoggedInUIController : Component
         subscribed = null;
     }
 
-    protected override void OnDestroy() => CloudSaveSwitch.StateChanged -= SetCloudButtons;
+    protected override void OnDestroy()
+    {
+        if (manager != null) manager.OnCloudSaveStateChanged -= SetCloudButtons;
+    }
 
     public void UpdateDisplayName() => userNameText.Text = PlainText.DisplayName(Auth?.GetUserName);
 
@@ -64,13 +72,13 @@ public sealed class LoggedInUIController : Component
 
     public void OnCloudSaveOnButton()
     {
-        CloudSaveSwitch.Enabled = true;
+        OnlineServicesManager.Instance?.CloudSaveEnabled = true;
         SetCloudButtons(true);
     }
 
     public void OnCloudSaveOffButton()
     {
-        CloudSaveSwitch.Enabled = false;
+        OnlineServicesManager.Instance?.CloudSaveEnabled = false;
         SetCloudButtons(false);
     }
 

@@ -60,7 +60,7 @@ public sealed class LoginUIController : Component
         // The password is not kept in the field once it has been used, whatever the answer.
         passwordInputField.Text = "";
         if (!success) return;
-        CloudSaveSwitch.Enabled = true;
+        OnlineServicesManager.Instance?.CloudSaveEnabled = true;
         switcher.SetActiveTab(AuthUIController.LoggedInTab);
     }
 
@@ -74,7 +74,7 @@ public sealed class LoginUIController : Component
     {
         loginWithGooglePlayButton.Interactable = true;
         if (!success) return;
-        CloudSaveSwitch.Enabled = true;
+        OnlineServicesManager.Instance?.CloudSaveEnabled = true;
         switcher.SetActiveTab(AuthUIController.LoggedInTab);
     }
 
@@ -89,7 +89,7 @@ public sealed class LoginUIController : Component
     {
         loginWithGameCenterButton.Interactable = true;
         if (!success) return;
-        CloudSaveSwitch.Enabled = true;
+        OnlineServicesManager.Instance?.CloudSaveEnabled = true;
         switcher.SetActiveTab(AuthUIController.LoggedInTab);
     }
 

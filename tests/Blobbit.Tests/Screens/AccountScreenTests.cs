@@ -3,6 +3,7 @@ using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.UI;
+using com.Quarnel.Blobbit.Utils;
 using com.Quarnel.Engine;
 using Blobbit.Tests.UI;
 using TestSupport;
@@ -20,23 +21,33 @@ public sealed class AccountScreenTests : IDisposable
     readonly AccountRecords records = new();
     readonly Button onlineButton;
     readonly AuthUIController ui;
+    readonly OnlineServicesManager manager;
 
     public AccountScreenTests()
     {
         var bus = new EventAggregator();
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), bus);
-        ServiceProvider.AddOrReplaceService(typeof(IAuthService), auth);
-        ServiceProvider.AddOrReplaceService(typeof(ISaveService), save);
         bus.Subscribe<OnDeleteAccountEventArgs>(records);
         bus.Subscribe<OnLoadSaveEntryEventArgs>(records);
         bus.Subscribe<OnSaveSaveEntryEventArgs>(records);
-        CloudSaveSwitch.Enabled = false;
+        SingletonStatics.ResetAll();
+        manager = stage.Scene.CreateObject("Online Services").AddComponent<OnlineServicesManager>();
         var online = stage.Box("Online Button", 900, 1750, 120, 120);
         onlineButton = online.SceneObject.AddComponent<Button>();
         ui = AccountScene.Build(stage.Scene, stage.Canvas.SceneObject, onlineButton);
         stage.Begin();
+        UseStandIns();
         stage.Host.Step(40); // past the first state check, a second after start
     }
+
+    // The manager registers the scene's own services on its first frame; the test's stand-ins replace them.
+    void UseStandIns()
+    {
+        ServiceProvider.AddOrReplaceService(typeof(IAuthService), auth);
+        ServiceProvider.AddOrReplaceService(typeof(ISaveService), save);
+    }
+
+    bool CloudSave => manager.CloudSaveEnabled;
 
     public void Dispose()
     {
@@ -68,6 +79,13 @@ public sealed class AccountScreenTests : IDisposable
         Click(field, 1);
         Input.TypeText(text);
         stage.Host.Step();
+    }
+
+    // Cloud save on, with the stand-in in place of the save service the switch builds.
+    void CloudSaveOn()
+    {
+        manager.CloudSaveEnabled = true;
+        UseStandIns();
     }
 
     void Answer()
@@ -134,7 +152,7 @@ public sealed class AccountScreenTests : IDisposable
         Assert.Equal("", login.passwordInputField.Text);
         Assert.Equal("ann@example.org", login.emailInputField.Text);
         Assert.Equal(AuthUIController.LoginTab, ShownTab);
-        Assert.False(CloudSaveSwitch.Enabled);
+        Assert.False(CloudSave);
         Assert.DoesNotContain(log.Messages, m => m.Contains("wrong password"));
     }
 
@@ -156,7 +174,7 @@ public sealed class AccountScreenTests : IDisposable
         Assert.Equal(["SignIn ann@example.org"], auth.Calls);
 
         Answer();
-        Assert.True(CloudSaveSwitch.Enabled);
+        Assert.True(CloudSave);
         Assert.Equal(AuthUIController.LoggedInTab, ShownTab);
         Assert.Equal("", login.passwordInputField.Text);
         Assert.Equal("ann", Tab<LoggedInUIController>().userNameText.Text);
@@ -210,7 +228,7 @@ public sealed class AccountScreenTests : IDisposable
         Assert.True(create.createAccountButton.Interactable);
         Assert.Equal(("", "", ""), (create.userNameInputField.Text, create.emailInputField.Text, create.passwordInputField.Text));
         Assert.Contains("AUTH ~ ON ACCOUNT CREATED WITH STATUS -> False", log.Messages);
-        Assert.False(CloudSaveSwitch.Enabled);
+        Assert.False(CloudSave);
     }
 
     [Fact]
@@ -226,7 +244,7 @@ public sealed class AccountScreenTests : IDisposable
         Answer();
         Assert.Contains("AUTH ~ ON ACCOUNT CREATED WITH STATUS -> True", log.Messages);
         Assert.Equal(GameTables.Account("create.success"), create.statusText.Text);
-        Assert.True(CloudSaveSwitch.Enabled);
+        Assert.True(CloudSave);
         Assert.Equal(AuthUIController.LoggedInTab, ShownTab);
     }
 
@@ -261,7 +279,7 @@ public sealed class AccountScreenTests : IDisposable
         var tab = Tab<LoggedInUIController>();
         void Expect(bool on)
         {
-            Assert.Equal(on, CloudSaveSwitch.Enabled);
+            Assert.Equal(on, CloudSave);
             Assert.Equal(on ? 1f : tab.disabledCloudOptionAlpha, tab.onText.Color.a, 4);
             Assert.Equal(on ? tab.disabledCloudOptionAlpha : 1f, tab.offText.Color.a, 4);
             Assert.Equal(!on, tab.cloudSaveOnButton.Interactable);
@@ -272,7 +290,7 @@ public sealed class AccountScreenTests : IDisposable
         Expect(true);
         Click(tab.cloudSaveOffButton);
         Expect(false);
-        CloudSaveSwitch.Enabled = true;
+        manager.CloudSaveEnabled = true;
         Expect(true);
     }
 
@@ -287,8 +305,9 @@ public sealed class AccountScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_restore_switches_cloud_save_on_loads_the_cloud_record_and_saves_what_the_game_keeps()
+    public void A_restore_loads_the_cloud_record_and_saves_what_the_game_keeps()
     {
+        CloudSaveOn();
         auth.SignIn("u1", "Ann");
         Open();
         Click(Tab<LoggedInUIController>().restoreSaveButton);
@@ -297,7 +316,7 @@ public sealed class AccountScreenTests : IDisposable
         Click(restore.yesButton);
         Click(restore.yesButton);
         Assert.Equal(["Load REMOTE True"], save.Calls);
-        Assert.True(CloudSaveSwitch.Enabled);
+        Assert.True(CloudSave);
         Assert.False(restore.yesButton.Interactable);
         Assert.False(restore.noButton.Interactable);
         Assert.Equal(GameTables.Account("restore.attempting"), restore.statusText.Text);
@@ -315,6 +334,7 @@ public sealed class AccountScreenTests : IDisposable
     [Fact]
     public void A_failed_restore_says_so_and_saves_nothing()
     {
+        CloudSaveOn();
         auth.SignIn("u1", "Ann");
         Open();
         Click(Tab<LoggedInUIController>().restoreSaveButton);
@@ -325,7 +345,7 @@ public sealed class AccountScreenTests : IDisposable
         Assert.Empty(save.Saved);
         Assert.Equal(GameTables.Account("restore.failed"), restore.statusText.Text);
         Assert.True(restore.noButton.Interactable);
-        Assert.True(CloudSaveSwitch.Enabled);
+        Assert.True(CloudSave);
     }
 
     [Fact]

@@ -4,26 +4,40 @@ using com.Quarnel.Blobbit;
 using com.Quarnel.Blobbit.EventsSystem;
 using com.Quarnel.Blobbit.OnlineServices;
 using com.Quarnel.Blobbit.UI;
+using com.Quarnel.Blobbit.Utils;
+using com.Quarnel.Cloud;
 using com.Quarnel.Engine;
 
 namespace Blobbit.Tests.Window;
 
-/// <summary>The account panel and the leaderboard screen as the window draws them (540 x 960: reference units are half pixels).</summary>
+/// <summary>
+/// The account panel and the leaderboard screen as the window draws them (540 x 960: reference units are half pixels),
+/// over the game's account and leaderboard services on a cloud in a temporary folder.
+/// </summary>
 public sealed class OnlineScreensWindowTests : IDisposable
 {
     readonly ViewerSession pictures = new("online-screens-window-");
     readonly GameTables tables = new();   // after the session, which resets the engine
     readonly Scene scene = new("online screens window test");
     readonly SceneObject canvas;
-    readonly StandInAuth auth = new();
+    readonly TempDataFolder data = new();
+    readonly int iterations = CloudConnection.PasswordIterations;
+    readonly FirebaseAuthService auth;
     RaylibBackend? backend;
     GameLoop? loop;
 
     public OnlineScreensWindowTests()
     {
-        canvas = scene.CreateObject("Canvas").AddComponent<Canvas>().SceneObject;
+        Application.SetDataPath(data.Path);
+        CloudConnection.PasswordIterations = 1000;
+        CloudConnection.Configure(Path.Combine(data.Path, CloudConnection.DefaultFolderName), offline: false);
         ServiceProvider.AddOrReplaceService(typeof(IEventAggregator), new EventAggregator());
+        scene.CreateObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
+        var (authService, leaderboard, _) = CloudScene.AddTo(scene.CreateObject("Online Services"));
+        auth = authService;
         ServiceProvider.AddOrReplaceService(typeof(IAuthService), auth);
+        ServiceProvider.AddOrReplaceService(typeof(ILeaderboardService), leaderboard);
+        canvas = scene.CreateObject("Canvas").AddComponent<Canvas>().SceneObject;
     }
 
     public void Dispose()
@@ -32,8 +46,42 @@ public sealed class OnlineScreensWindowTests : IDisposable
         backend?.Dispose();
         ServiceProvider.AddOrReplaceService(typeof(IAuthService), null);
         ServiceProvider.AddOrReplaceService(typeof(ILeaderboardService), null);
+        CloudConnection.PasswordIterations = iterations;
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         pictures.Dispose();
         tables.Dispose();
+        data.Dispose();
+    }
+
+    // Frames with a pause between them, so the cloud's worker answers.
+    void FramesUntil(Func<bool> condition, string what)
+    {
+        for (int i = 0; i < 3000; i++)
+        {
+            if (condition()) return;
+            Thread.Sleep(2);
+            Frames(1);
+        }
+        throw new TimeoutException("Waited 3000 frames for " + what);
+    }
+
+    /// <summary>Accounts with cloud saves, written as other games would.</summary>
+    void Players(params (string Name, long Score)[] players)
+    {
+        var settings = new CloudSettings { Folder = CloudConnection.Folder!, PasswordIterations = 1000 };
+        Directory.CreateDirectory(settings.Folder);
+        var database = new CloudDatabase(settings);
+        var accounts = new SqliteAccountStore(database, settings);
+        var documents = new SqliteDocumentStore(database, settings);
+        foreach (var (name, score) in players)
+        {
+            var session = accounts.CreateUser(name.ToLowerInvariant() + "@players.example", "password1", name);
+            documents.Set(session.Token, SaveDocument.Collection, session.User.Id, new Dictionary<string, FieldWrite>
+            {
+                [SaveDocument.Level] = FieldWrite.Set(1L), [SaveDocument.Score] = FieldWrite.Set(score),
+                [SaveDocument.Duration] = FieldWrite.Set(10L), [SaveDocument.UserName] = FieldWrite.Set(name),
+            });
+        }
     }
 
     void Start()
@@ -79,6 +127,8 @@ public sealed class OnlineScreensWindowTests : IDisposable
         const string password = "hunter22";
         var ui = AccountScene.Build(scene, canvas);
         Start();
+        Frames(1);
+        auth.Init();
         Frames(70); // the first state check comes a second after start
         ui.TransitionIn(null);
         Frames(30);
@@ -118,17 +168,17 @@ public sealed class OnlineScreensWindowTests : IDisposable
     [WindowFact]
     public void A_leaderboard_of_several_accounts_shows_eleven_rows_with_the_players_own_in_gold()
     {
-        var board = new StandInLeaderboard();
-        ServiceProvider.AddOrReplaceService(typeof(ILeaderboardService), board);
-        auth.SignIn("me", "Me");
+        string[] names = ["Ann", "Bo", "Cy", "Me", "Dee", "Eli", "Fay", "Gus", "Hal", "Ivy", "Jo"];
+        Players([.. names.Select((n, i) => (n, 5000L - 300 * i))]);
         var ui = LeaderboardScene.Build(scene, canvas);
         Start();
-        Frames(2);
+        Frames(1);
+        auth.Init();
+        auth.SingInWithEmailAndPassword("me@players.example", "password1", null);
+        FramesUntil(() => auth.GetAuthState == AuthState.SIGNED_IN, "the sign-in");
         ui.TransitionIn(null);
+        FramesUntil(() => ui.Tabs.All(t => t.EntriesAreCached), "the leaderboards");
         Frames(20);
-        string[] names = ["Ann", "Bo", "Cy", "Me", "Dee", "Eli", "Fay", "Gus", "Hal", "Ivy", "Jo"];
-        board.AnswerAll(_ => names.Select((n, i) => new LeaderboardEntry(i + 1, 5000 - 300 * i, n, n == "Me")).ToList());
-        Frames(3);
         var picture = Shot("leaderboard.png");
 
         Assert.Empty(pictures.Problems);
