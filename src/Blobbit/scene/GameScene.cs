@@ -30,7 +30,6 @@ public static class GameScene
         var content = GameContent.Create(scene, TrackComponents.Hooks);
         var (hud, finish, curtain) = HudScene.Build(scene);
         var (result, slides, slideObjects) = ResultScene.Build(scene, curtain);
-        var account = OnlineScreensScene.Build(curtain);
         var online = OnlineScene.Build(scene, curtain.Transform.Parent!.SceneObject);
         TrackScene.PrepareTemplates(content);
         var hero = scene.CreateObject("Hero");
@@ -61,6 +60,7 @@ public static class GameScene
         AudioReactorScene.Place(scene, music.Analyser, content, track.Slimes, rig);
         AnimationSoundScene.Place(scene);
         var screens = ScreensScene.Build(scene, curtain, master, rig.Inventory, online);
+        var account = OnlineScreensScene.Build(curtain, online); // over the screens it opens from
         if (!startAtSplash) ScreensScene.CloseSplash(screens, master);
         DebugKeys.Apply(scene, debug);
 
