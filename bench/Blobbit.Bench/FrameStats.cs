@@ -12,6 +12,12 @@ public sealed record FrameStats(string Name, int Frames, double MedianMs, double
     /// <summary>Resident size and managed heap at the end of the run, for window scenarios.</summary>
     public MemorySnapshot? Memory { get; init; }
 
+    /// <summary>CPU milliseconds per counted frame: the whole process's (the GL driver's threads too) and the game thread's.</summary>
+    public (double ProcessMs, double GameThreadMs)? CpuMs { get; init; }
+
+    /// <summary>The machine's one-minute load average at the end of the run.</summary>
+    public double? LoadAverage { get; init; }
+
     public static FrameStats From(string name, double[] frameMs, long allocatedBytes, int gen2)
     {
         var sorted = (double[])frameMs.Clone();
@@ -34,5 +40,6 @@ public sealed record FrameStats(string Name, int Frames, double MedianMs, double
         Console.WriteLine(Header);
         Console.WriteLine($"| {Name} | {Frames} | {MedianMs:F3} | {P99Ms:F3} | {BytesPerFrame:F1} | {share} | {Gen2Collections} | {floor} | {resident} | {managed} |");
         if (Floor is { } fl) Console.WriteLine($"floor in the same run: median {fl.MedianMs:F3} ms, p99 {fl.P99Ms:F3} ms");
+        if (CpuMs is { } cpu) Console.WriteLine($"CPU per frame: {cpu.ProcessMs:F2} ms in all ({cpu.GameThreadMs:F2} ms on the game's thread), load average {LoadAverage:F1}");
     }
 }

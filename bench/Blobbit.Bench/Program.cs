@@ -15,7 +15,7 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- audio [--frames N]   (music, spectrum, effects and reactors, headless; then ten minutes of swaps)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- music-play [--seconds S]   (LEVEL runs in the window, watching the music's feed and swaps)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- cloud [--accounts N] [--requests N]   (leaderboard and cloud save over many players)
-/// The window scenarios take --size WxH (the canvas, 540x960 by default).
+/// The window scenarios take --size WxH (the canvas, 540x960 by default) and --skip GROUP,... (see FrameProbe).
 /// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
 /// </summary>
 public static class Program
@@ -44,6 +44,7 @@ public static class Program
             if (args[i] == "--accounts") accounts = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--requests") requests = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--skip") FrameProbe.Current = new FrameProbe(args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
             if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
 

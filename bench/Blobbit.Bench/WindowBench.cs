@@ -14,6 +14,9 @@ public static class WindowBench
 {
     const float Step = 1f / 60f;
     const int WarmUpFrames = 900;
+    // Frames played at most, after the timed ones, to reach a counted frame for the census.
+    const int CensusSearchFrames = 3600;
+    const int CensusIntoRun = 300;
 
     /// <summary>The canvas size; the bench's --size option changes it, to see how the cost follows the pixel count.</summary>
     public static int Width { get; set; } = 540;
@@ -28,6 +31,20 @@ public static class WindowBench
     public static void StorePlayerPastTheTutorial(string dataDir)
     {
         new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), Path.Combine(dataDir, "main.save"));
+    }
+
+    // The machine's load over the last minute, as the system counts it.
+    static double? LoadAverage()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return null;
+        }
     }
 
     static string GpuLine(RaylibBackend backend)
@@ -55,6 +72,8 @@ public static class WindowBench
             return null;
         }
         backend.PaceFrames = false;
+        var probe = FrameProbe.Current ?? new FrameProbe([]);
+        probe.Install(backend);
         var session = GameSession.Start(backend, new GameSessionOptions { DataDir = dataDir, Seed = 1234 });
         // A returning player has answered the consent screen: adverts (the banner in play) and analytics run.
         Preferences.SetString(ConsentController.AdvertisingKey, "true");
@@ -79,6 +98,7 @@ public static class WindowBench
         int gen2 = GC.CollectionCount(2);
         long allocated = 0;
         int allocatingFrames = 0;
+        double processCpu = 0, threadCpu = 0;
         Console.WriteLine($"memory after the warm-up: {MemorySnapshot.Take().Describe()}");
         Console.WriteLine(GpuLine(backend));
         var clock = Stopwatch.StartNew();
@@ -95,10 +115,13 @@ public static class WindowBench
             betweenFrames?.Invoke(world);
             bool counted = counts?.Invoke(world) ?? true;
             long start = Stopwatch.GetTimestamp();
+            double cpuStart = CpuClock.ProcessMs(), threadStart = CpuClock.ThreadMs();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             loop.Frame(Step);
             if (!counted) continue;
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            processCpu += CpuClock.ProcessMs() - cpuStart;
+            threadCpu += CpuClock.ThreadMs() - threadStart;
             long spent = GC.GetAllocatedBytesForCurrentThread() - bytes;
             allocated += spent;
             if (spent != 0) allocatingFrames++;
@@ -107,9 +130,15 @@ public static class WindowBench
         foreach (var mr in RenderRegistry.For(world.Scene).Renderers)
             if (mr.IsActiveAndEnabled && mr.Mesh != null) { enabled++; verts += mr.Mesh.VertexCount; tris += mr.Mesh.IndexCount / 3; }
         Console.WriteLine($"renderers {enabled}, vertices {verts}, triangles {tris}");
-        var r = backend.Renderer;
         Console.WriteLine(GpuLine(backend));
-        Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced), {r.DrawnItems} items, {r.CulledRenderers} culled, {r.CanvasItemsDrawn} canvas items, {r.LabelsDrawn} labels");
+        // The census is of a frame well into a stretch the scenario counts (not the result screen or the curtain).
+        for (int i = 0, run = 0; i < CensusSearchFrames && run < CensusIntoRun; i++)
+        {
+            betweenFrames?.Invoke(world);
+            run = counts?.Invoke(world) ?? true ? run + 1 : 0;
+            loop.Frame(Step);
+        }
+        probe.PrintCensus(backend, world.Scene, () => loop.Frame(Step));
         int gen2After = GC.CollectionCount(2);
         var memory = MemorySnapshot.Take();
         Console.WriteLine($"memory at the end: {memory.Describe()}");
@@ -120,7 +149,11 @@ public static class WindowBench
             Console.Error.WriteLine($"{name}: no frame was counted.");
             return null;
         }
-        return FrameStats.From($"{name}, {Width}x{Height}{(WorldScale < 1f ? $" (world at {WorldScale:0.##})" : "")}, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
-            with { AllocatingFrames = (double)allocatingFrames / times.Count, Memory = memory };
+        return FrameStats.From($"{name}, {Width}x{Height}{(WorldScale < 1f ? $" (world at {WorldScale:0.##})" : "")}{probe.Description}, {seconds:F0} s", [.. times], allocated, gen2After - gen2)
+            with
+            {
+                AllocatingFrames = (double)allocatingFrames / times.Count, Memory = memory,
+                CpuMs = (processCpu / times.Count, threadCpu / times.Count), LoadAverage = LoadAverage(),
+            };
     }
 }

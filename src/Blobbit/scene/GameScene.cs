@@ -32,7 +32,6 @@ public static class GameScene
         var (result, slides, slideObjects) = ResultScene.Build(scene, curtain);
         // The banner stays up over the result screen: its quit button in the top corner moves down with the HUD's top.
         hud.objectsAffectedByBannerSize = [.. hud.objectsAffectedByBannerSize, result.exitButton.Transform.Parent!.SceneObject.GetComponent<RectTransform>()];
-        var account = OnlineScreensScene.Build(curtain);
         var online = OnlineScene.Build(scene, curtain.Transform.Parent!.SceneObject);
         TrackScene.PrepareTemplates(content);
         var hero = scene.CreateObject("Hero");
@@ -63,6 +62,7 @@ public static class GameScene
         AudioReactorScene.Place(scene, music.Analyser, content, track.Slimes, rig);
         AnimationSoundScene.Place(scene);
         var screens = ScreensScene.Build(scene, curtain, master, rig.Inventory, online);
+        var account = OnlineScreensScene.Build(curtain, online); // over the screens it opens from
         if (!startAtSplash) ScreensScene.CloseSplash(screens, master);
         DebugKeys.Apply(scene, debug);
 

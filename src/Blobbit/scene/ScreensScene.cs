@@ -58,7 +58,7 @@ public static class ScreensScene
         splash.spashInConsent!.Add(new SetActiveStep { Target = gate, Active = true });
         splash.spashInConsent.Add(new CanvasGroupFadeStep { Target = gateGroup, From = 0f, To = 1f, Duration = ConsentFadeSeconds });
         splash.transitionOutFeedbacksConsent!.Add(new CanvasGroupFadeStep { Target = gateGroup, FromCurrent = true, To = 0f, Duration = ConsentFadeSeconds });
-        consent.ConfirmButton.OnClick.AddListener(() => splash.OpenMainScene(gate));
+        consent.OnConfirmed = () => splash.OpenMainScene(gate); // fades out with the splash rather than vanishing at once
         return gate;
     }
 

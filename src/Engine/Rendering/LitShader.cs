@@ -9,7 +9,7 @@ namespace com.Quarnel.Engine;
 /// matrices from the instanced attribute and one colour per instance. Per material: a base colour replaced by one of
 /// three switch colours (<see cref="LitShaderOptions"/>), no light and no fog ("UNLIT"), no bend ("NO_BEND").
 /// Attribute and matrix names (vertexPosition, matModel, matView, matProjection, ...) are the ones the drawing
-/// library binds by itself.
+/// library binds by itself. Each is compiled in three variants, by where the light is worked out (<see cref="LitShading"/>).
 /// </summary>
 internal static class LitShader
 {
@@ -42,16 +42,45 @@ internal static class LitShader
     public const string InstanceColors = "u_instColors";
     public const string InstanceTransform = "instanceTransform";
 
+    /// <summary>The uniforms of the <see cref="LitShading.PerPixel"/> variant, which has every one the engine sets.</summary>
     public static readonly string[] CommonUniforms =
     [
         Color, Emission, CameraPosition, BendAmount, BendOn, PlanetOn, Ambient, LightDirection, LightColor,
         PointPositions, PointColors, PointCount, FogMode, FogColor, FogParams, SwitchOn, SwitchColor, Unlit, NoBend,
     ];
 
-    public static string VertexSource(bool instanced) => Version + (instanced ? InstancedDefine : "") + VertexBody;
+    static readonly string[] PerVertexUniforms =
+    [
+        Color, Emission, CameraPosition, BendAmount, BendOn, PlanetOn, Ambient, LightDirection, LightColor,
+        FogMode, FogColor, FogParams, SwitchOn, SwitchColor, NoBend,
+    ];
 
-    public static string FragmentSource(bool instanced) => Version + (instanced ? InstancedDefine : "") + FragmentBody;
+    static readonly string[] UnlitUniforms = [Color, Emission, CameraPosition, BendAmount, BendOn, PlanetOn, SwitchOn, SwitchColor, NoBend];
 
+    /// <summary>The uniforms a variant declares; the engine's values for the others are not needed by it.</summary>
+    public static IReadOnlyList<string> UniformsOf(LitShading shading) => shading switch
+    {
+        LitShading.PerVertex => PerVertexUniforms,
+        LitShading.Unlit => UnlitUniforms,
+        _ => CommonUniforms,
+    };
+
+    public static string VertexSource(bool instanced, LitShading shading = LitShading.PerPixel) => Header(instanced, shading) + VertexBody;
+
+    public static string FragmentSource(bool instanced, LitShading shading = LitShading.PerPixel) => Header(instanced, shading) + FragmentBody;
+
+    static string Header(bool instanced, LitShading shading) => Version + (instanced ? InstancedDefine : "") + shading switch
+    {
+        LitShading.PerVertex => PerVertexDefine,
+        LitShading.Unlit => UnlitDefine,
+        _ => "",
+    };
+
+    public const string PerVertexDefine = "#define PER_VERTEX\n";
+    public const string UnlitDefine = "#define UNLIT_ONLY\n";
+
+    // PER_VERTEX and UNLIT_ONLY fold the material's colour (and, per vertex, the light) into fragColor, so their
+    // fragment stage has only that and, for the fog, the world position to interpolate.
     static readonly string VertexBody = $$"""
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -69,54 +98,105 @@ internal static class LitShader
         uniform float u_bendOn;
         uniform float u_planetOn;
         uniform float u_noBend;
+        #if defined(PER_VERTEX) || defined(UNLIT_ONLY)
+        uniform vec4 u_color;
+        uniform vec4 u_emission;
+        uniform float u_switchOn;
+        uniform vec4 u_switchColor;
+        #endif
+        #ifdef PER_VERTEX
+        uniform vec3 u_ambient;
+        uniform vec3 u_lightDir;
+        uniform vec3 u_lightColor;
+        #endif
 
+        #ifndef UNLIT_ONLY
         out vec3 fragWorldPos;
+        #endif
+        #if !defined(PER_VERTEX) && !defined(UNLIT_ONLY)
         out vec3 fragNormal;
+        #endif
         out vec4 fragColor;
 
         void main()
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
-            fragColor = vertexColor * u_instColors[gl_InstanceID];
+            vec4 tint = vertexColor * u_instColors[gl_InstanceID];
         #else
             mat4 model = matModel;
-            fragColor = vertexColor;
+            vec4 tint = vertexColor;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
+            // The inverse transpose of the model's turn and scale, up to a positive factor the normalising removes:
+            // its columns are cross products of the model's (a third of the work of inverting it per vertex).
+            mat3 m = mat3(model);
+            mat3 normalMatrix = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * sign(dot(m[0], cross(m[1], m[2])));
+        #ifndef UNLIT_ONLY
             fragWorldPos = world.xyz;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+        #endif
+        #if defined(PER_VERTEX) || defined(UNLIT_ONLY)
+            // A switching material's chosen colour takes the place of the base colour.
+            vec4 base = mix(u_color, u_switchColor, u_switchOn) * tint;
+        #endif
+        #if defined(PER_VERTEX)
+            vec3 n = normalize(normalMatrix * vertexNormal);
+            vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
+            fragColor = vec4(base.rgb * light + u_emission.rgb, base.a);
+        #elif defined(UNLIT_ONLY)
+            fragColor = vec4(base.rgb + u_emission.rgb, base.a);
+        #else
+            fragNormal = normalMatrix * vertexNormal;
+            fragColor = tint;
+        #endif
             vec3 d = world.xyz - u_camPos;
             world.y -= (1.0 - u_noBend) * u_bendOn * u_bendAmount * (d.z * d.z + u_planetOn * d.x * d.x);
-            gl_Position = matProjection * matView * world;
+            // Two matrix-vector products, not a matrix product per vertex.
+            gl_Position = matProjection * (matView * world);
         }
         """;
 
     static readonly string FragmentBody = $$"""
-        in vec3 fragWorldPos;
-        in vec3 fragNormal;
+        #ifdef UNLIT_ONLY
         in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        #else
+        in vec3 fragWorldPos;
+        in vec4 fragColor;
+        #ifndef PER_VERTEX
+        in vec3 fragNormal;
 
         uniform vec4 u_color;
         uniform vec4 u_emission;
-        uniform vec3 u_camPos;
         uniform vec3 u_ambient;
         uniform vec3 u_lightDir;
         uniform vec3 u_lightColor;
         uniform vec4 u_pointPos[{{Light.MaxPointLights}}];
         uniform vec4 u_pointColor[{{Light.MaxPointLights}}];
         uniform int u_pointCount;
-        uniform int u_fogMode;
-        uniform vec4 u_fogColor;
-        uniform vec3 u_fogParams;
         uniform float u_switchOn;
         uniform vec4 u_switchColor;
         uniform float u_unlit;
+        #endif
+        uniform vec3 u_camPos;
+        uniform int u_fogMode;
+        uniform vec4 u_fogColor;
+        uniform vec3 u_fogParams;
 
         out vec4 finalColor;
 
         void main()
         {
+        #ifdef PER_VERTEX
+            vec3 lit = fragColor.rgb;
+            float alpha = fragColor.a;
+            float unlit = 0.0;
+        #else
             vec3 n = normalize(fragNormal);
             // A switching material's chosen colour takes the place of the base colour.
             vec4 base = mix(u_color, u_switchColor, u_switchOn) * fragColor;
@@ -131,12 +211,16 @@ internal static class LitShader
                 light += u_pointColor[i].rgb * (fade * fade) * max(dot(n, toLight / max(dist, 0.0001)), 0.0);
             }
             vec3 lit = base.rgb * mix(light, vec3(1.0), u_unlit) + u_emission.rgb;
+            float alpha = base.a;
+            float unlit = u_unlit;
+        #endif
             float fog = 1.0;
             float dist = length(fragWorldPos - u_camPos);
             if (u_fogMode == 1) fog = clamp((u_fogParams.z - dist) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
             else if (u_fogMode == 2) { float k = u_fogParams.x * dist; fog = exp(-k * k); }
-            fog = mix(fog, 1.0, u_unlit);
-            finalColor = vec4(mix(u_fogColor.rgb, lit, fog), base.a);
+            fog = mix(fog, 1.0, unlit);
+            finalColor = vec4(mix(u_fogColor.rgb, lit, fog), alpha);
         }
+        #endif
         """;
 }

@@ -63,11 +63,18 @@ public sealed class OnlineWindowTests
     {
         using var game = new GameWindow("house-advert", seed: 3, pastTutorial: true);
         game.Frames(150);
-        Localization.SelectedLocale = Localization.FindLocale("de")!;
         Assert.True(game.World.Online.Ads.ShowInterstitialAD(null, ShowAdMode.OPTIONAL));
         game.Frames(3);
+        var english = PngPicture.Load(game.Shot("house-advert.png"));
+        Localization.SelectedLocale = Localization.FindLocale("de")!;
+        game.Frames(2);
         var picture = PngPicture.Load(game.Shot("house-advert-de.png"));
         Localization.SelectedLocale = Localization.English;
+        int changed = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                if (english[x, y] != picture[x, y]) changed++;
+        Assert.True(changed > 1000, $"only {changed} pixels changed with the language");
 
         int h = picture.Height;
         var background = Color.FromHex("#141833");

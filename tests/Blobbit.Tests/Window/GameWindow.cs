@@ -52,6 +52,17 @@ sealed class GameWindow : IDisposable
         for (int i = 0; i < count && !Loop.HasQuit; i++) Loop.Frame(Step);
     }
 
+    /// <summary>
+    /// Holds the scene's music reactors where they are: they pulse lights and glows with the music in real time, also
+    /// while the game is paused, so two pictures meant to differ only by one change would differ everywhere.
+    /// </summary>
+    public void HoldMusicReactors()
+    {
+        foreach (var c in World.Scene.FindObjectsOfType<global::BandReactor>()) c.Enabled = false;
+        foreach (var c in World.Scene.FindObjectsOfType<global::ParticleBehaviour>()) c.Enabled = false;
+        foreach (var c in World.Scene.FindObjectsOfType<global::CharacterAnimControl>()) c.Enabled = false;
+    }
+
     /// <summary>Photographs the next frame into the pictures' folder; returns the picture's path.</summary>
     public string Shot(string fileName)
     {

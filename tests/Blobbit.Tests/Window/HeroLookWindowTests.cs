@@ -15,6 +15,7 @@ public sealed class HeroLookWindowTests
         game.Frames(60 * 4);
         Assert.True(world.Master.CurrentGameState == GameState.IN_LEVEL, "a LEVEL map should be running");
         Time.TimeScale = 0f;
+        game.HoldMusicReactors();
         game.Frames(1);
 
         string red = game.Shot("hero-red.png");

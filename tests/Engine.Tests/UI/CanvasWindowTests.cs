@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.Quarnel.Engine;
 using Engine.Tests.Window;
+using Rl = Raylib_cs;
 
 namespace Engine.Tests.UI;
 
@@ -101,5 +102,30 @@ public sealed class CanvasWindowTests : IDisposable
         Assert.Equal(text.Count, picture.Find(IsMagenta, 0, 60, 540, 160).Count);
         Assert.InRange(text.MeanX, 250f, 290f);
         Assert.InRange(text.MeanY, 95f, 125f);
+    }
+    [WindowFact]
+    public void A_translucent_picture_shows_in_the_window_as_it_is_on_the_canvas()
+    {
+        RenderSettings.SkyColor = Color.white;
+        Box("veil", 0, 0, 1080, 1920, new Color(0f, 0f, 0f, 0.5f));
+        Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = "Canvas test" }, out backend, out string error), error);
+        loop = new GameLoop(scene, backend);
+        string shot = Path.Combine(folder, "veil.png");
+        backend.RequestScreenshot(shot);
+        loop.Frame(backend.WaitForNextFrame());
+        var onCanvas = PngPicture.Load(shot)[270, 480];
+        Assert.InRange(onCanvas.R, 120, 136);
+
+        // What the display shows (captured from outside, as a player sees it): the canvas's colour, not one darkened
+        // by blending the canvas's own translucency against the black window.
+        var at = Rl.Raylib.GetWindowPosition();
+        string screen = Path.Combine(folder, "screen.png");
+        using (var capture = System.Diagnostics.Process.Start("import", ["-window", "root", "PNG24:" + screen]))
+        {
+            Assert.True(capture.WaitForExit(20_000) && capture.ExitCode == 0, "the display could not be captured");
+        }
+        var shown = PngPicture.Load(screen)[(int)at.X + 270, (int)at.Y + 480];
+        Assert.True(Math.Abs(shown.R - onCanvas.R) <= 3 && Math.Abs(shown.B - onCanvas.B) <= 3, $"the window shows {shown}, the canvas {onCanvas}");
+        Assert.Empty(log.Problems);
     }
 }

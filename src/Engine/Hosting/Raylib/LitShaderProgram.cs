@@ -5,21 +5,30 @@ using Rl = Raylib_cs;
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// One compiled variant of <see cref="LitShader"/> with its uniform locations, looked up once. A uniform the engine
-/// sets that the driver does not report (misspelt, or optimised away) is an error in the log naming it: the driver
-/// itself would ignore the value silently.
+/// One compiled variant of <see cref="LitShader"/> with its uniform locations, looked up once. A uniform the variant
+/// declares that the driver does not report (misspelt, or optimised away) is an error in the log naming it: the driver
+/// itself would ignore the value silently. Uniforms a variant does not declare keep the location -1, and setting
+/// them does nothing.
 /// </summary>
 internal sealed unsafe class LitShaderProgram : IDisposable
 {
     readonly string variant;
+    readonly IReadOnlyList<string> declared;
     Rl.Material material;
     bool disposed;
 
-    LitShaderProgram(bool instanced)
+    LitShaderProgram(bool instanced, LitShading shading)
     {
-        variant = instanced ? "instanced" : "plain";
+        variant = (instanced ? "instanced, " : "plain, ") + shading switch
+        {
+            LitShading.PerVertex => "lit per vertex",
+            LitShading.Unlit => "unlit",
+            _ => "lit per pixel",
+        };
         IsInstanced = instanced;
-        Rl.Shader shader = LoadShaderFromMemory(LitShader.VertexSource(instanced), LitShader.FragmentSource(instanced));
+        Shading = shading;
+        declared = LitShader.UniformsOf(shading);
+        Rl.Shader shader = LoadShaderFromMemory(LitShader.VertexSource(instanced, shading), LitShader.FragmentSource(instanced, shading));
         if (shader.Id == 0 || shader.Id == Rl.Rlgl.GetShaderIdDefault())
         {
             Log.Error($"The lit shader ({variant}) did not compile or link; nothing is drawn with it (the drawing library's messages above say why).");
@@ -70,6 +79,7 @@ internal sealed unsafe class LitShaderProgram : IDisposable
 
     public bool IsValid { get; private set; }
     public bool IsInstanced { get; }
+    public LitShading Shading { get; }
     public Rl.Shader Shader => material.Shader;
     public Rl.Material Material => material;
 
@@ -94,7 +104,7 @@ internal sealed unsafe class LitShaderProgram : IDisposable
     public int NoBend { get; }
     public int InstanceColors { get; }
 
-    public static LitShaderProgram Load(bool instanced) => new(instanced);
+    public static LitShaderProgram Load(bool instanced, LitShading shading = LitShading.PerPixel) => new(instanced, shading);
 
     public void Set(int location, float value) => SetShaderValue(material.Shader, location, value, Rl.ShaderUniformDataType.Float);
     public void Set(int location, int value) => SetShaderValue(material.Shader, location, value, Rl.ShaderUniformDataType.Int);
@@ -108,6 +118,7 @@ internal sealed unsafe class LitShaderProgram : IDisposable
 
     int Uniform(Rl.Shader shader, string name)
     {
+        if (name != LitShader.InstanceColors && !declared.Contains(name)) return -1;
         int location = GetShaderLocation(shader, name);
         if (location < 0) Missing("uniform", name);
         return location;

@@ -208,12 +208,24 @@ public sealed class RaylibBackend : IHostBackend
             pendingScreenshot = null;
         }
         ClearBackground(new Rl.Color(0, 0, 0, 255));
-        // The texture is stored bottom row first, hence the negative source height.
+        if (!renderer.Probe.SkipWindowCopy) CopyCanvasToWindow();
+        EndDrawing();
+    }
+
+    // A copy, not a blend: where the canvas holds translucent pixels (its alpha is blended too when the HUD draws
+    // over the world) blending would darken them against the black window, unlike the canvas itself; and a
+    // software driver saves reading the window back. The texture is stored bottom row first, hence the negative
+    // source height.
+    void CopyCanvasToWindow()
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
         DrawTexturePro(canvas.Texture,
             new Rl.Rectangle(0, 0, canvasWidth, -canvasHeight),
             new Rl.Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height),
             Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
-        EndDrawing();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
     }
 
     void SaveScreenshot(string path)

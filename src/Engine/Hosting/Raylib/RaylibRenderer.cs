@@ -36,8 +36,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // Sorting through an IComparer would wrap it in a new delegate on every call.
     static readonly Comparison<DrawItem> ByDrawOrder = DrawOrder.Instance.Compare;
 
-    readonly LitShaderProgram plain;
-    readonly LitShaderProgram instanced;
+    // Every variant of the lit shader, plain and instanced (see ProgramIndex).
+    readonly LitShaderProgram[] programs;
+    // How this camera's lit materials are drawn: per vertex unless point lights shine.
+    LitShading litShading = LitShading.PerVertex;
     readonly GpuMeshCache meshes = new();
     readonly FontCache fonts;
     readonly SpriteTextures sprites = new();
@@ -55,8 +57,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public RaylibRenderer(string? fontPath, string? fontVariable = null)
     {
         long began = StartupClock.Begin();
-        plain = LitShaderProgram.Load(instanced: false);
-        instanced = LitShaderProgram.Load(instanced: true);
+        var shadings = Enum.GetValues<LitShading>();
+        programs = new LitShaderProgram[shadings.Length * 2];
+        foreach (var shading in shadings)
+        {
+            programs[ProgramIndex(false, shading)] = LitShaderProgram.Load(instanced: false, shading);
+            programs[ProgramIndex(true, shading)] = LitShaderProgram.Load(instanced: true, shading);
+        }
         StartupClock.End("shaders", began);
         fonts = new FontCache(fontPath, fontVariable);
     }
@@ -70,13 +77,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public int CanvasItemsDrawn { get; private set; }
     public string? FontPath => fonts.FontPath;
 
+    /// <summary>Further counts of the last frame, and the benchmark's switches to leave a pass out.</summary>
+    public RenderProbe Probe { get; } = new();
+
     // What the GPU holds for the scene, to show what play adds.
     public int MeshesOnGpu => meshes.Count;
     public long MeshUploads => meshes.Uploads;
     public long MeshUpdates => meshes.Updates;
     public int FontAtlases => fonts.AtlasCount;
     public int SpriteTextureCount => sprites.Count;
-    public bool ShadersValid => plain.IsValid && instanced.IsValid;
+    public bool ShadersValid => Array.TrueForAll(programs, p => p.IsValid);
+
+    /// <summary>How the last camera drew its lit materials.</summary>
+    public LitShading LitShading => litShading;
+
+    static int ProgramIndex(bool instanced, LitShading shading) => (int)shading * 2 + (instanced ? 1 : 0);
+
+    LitShaderProgram Program(bool instanced, LitShading shading) => programs[ProgramIndex(instanced, shading)];
+
+    LitShaderProgram ProgramFor(Material material, bool instanced) =>
+        Program(instanced, material.IsKeywordEnabled(LitShaderOptions.UnlitKeyword) ? LitShading.Unlit : litShading);
 
     /// <summary>The one place a System.Numerics (row-vector) matrix turns into the library's column-vector layout.</summary>
     static Matrix4x4 ToGl(in Matrix4x4 m) => Matrix4x4.Transpose(m);
@@ -91,6 +111,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void DrawWorld(Scene scene, Vector2 canvasSize)
     {
         DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = CanvasItemsDrawn = 0;
+        Probe.BeginFrame();
         ClearBackground(ToRl(RenderSettings.SkyColor));
         var registry = RenderRegistry.For(scene);
         int cameraCount = SortCameras(registry.Cameras);
@@ -146,8 +167,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Rl.Rlgl.SetCullFace(CullFront);
 
             Vector3 eye = camera.Transform.Position;
-            SetFrameUniforms(plain, eye, registry.Lights);
-            SetFrameUniforms(instanced, eye, registry.Lights);
+            int points = NearestPointLights(registry.Lights, eye);
+            litShading = points > 0 ? LitShading.PerPixel : LitShading.PerVertex;
+            foreach (var shading in (ReadOnlySpan<LitShading>)[litShading, LitShading.Unlit])
+            {
+                SetFrameUniforms(Program(false, shading), eye, registry.Lights, points);
+                SetFrameUniforms(Program(true, shading), eye, registry.Lights, points);
+            }
 
             int n = Collect(registry, camera, camera.GetCullingMatrix(canvasSize), eye);
             items.AsSpan(0, n).Sort(ByDrawOrder);
@@ -167,7 +193,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    void SetFrameUniforms(LitShaderProgram p, Vector3 eye, List<Light> lights)
+    void SetFrameUniforms(LitShaderProgram p, Vector3 eye, List<Light> lights, int points)
     {
         p.Set(p.CameraPosition, eye);
         p.Set(p.BendAmount, ShaderGlobals.GetFloat(BendingAmountId));
@@ -189,7 +215,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             p.Set(p.LightColor, Vector3.Zero);
         }
 
-        int points = NearestPointLights(lights, eye);
         p.Set(p.PointCount, points);
         p.Set(p.PointPositions, pointPositions, Light.MaxPointLights);
         p.Set(p.PointColors, pointColors, Light.MaxPointLights);
@@ -250,6 +275,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 CulledRenderers++;
                 continue;
             }
+            if (Probe.SkipRenderer?.Invoke(r) == true) continue;
             var properties = r.DrawProperties;
             bool batchable = properties == null || properties.OnlyColor;
             float distanceSq = Vector3.DistanceSquared(box.center, eye);
@@ -310,10 +336,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void DrawSingle(in Rl.Mesh gpu, ref DrawItem item)
     {
+        var plain = ProgramFor(item.Material, instanced: false);
         plain.Set(plain.Color, ToVector(BaseColor(ref item)));
         plain.Set(plain.Emission, ToVector(Emission(ref item)));
         SetMaterialOptions(plain, item.Material, item.Properties);
         DrawMesh(gpu, plain.Material, ToGl(item.World));
+        Probe.CountDraw(plain, item.Queue >= DrawOrder.TransparentQueue, gpu.TriangleCount);
         DrawCalls++;
         DrawnItems++;
     }
@@ -321,6 +349,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     void DrawInstanced(in Rl.Mesh gpu, int start, int end)
     {
         ref DrawItem first = ref items[start];
+        var instanced = ProgramFor(first.Material, instanced: true);
         instanced.Set(instanced.Color, Vector4.One);
         instanced.Set(instanced.Emission, ToVector(first.Material.GetColor(Material.EmissionColorProperty)));
         // Batched items carry no overrides beyond "_Color", so the run's one material says everything else.
@@ -337,6 +366,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             instanced.Set(instanced.InstanceColors, instanceColors, count);
             DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
+            Probe.CountDraw(instanced, first.Queue >= DrawOrder.TransparentQueue, (long)count * gpu.TriangleCount);
             DrawCalls++;
             InstancedDrawCalls++;
             DrawnItems += count;
@@ -359,6 +389,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void DrawParticles(List<ParticleSystem> systems, int cullingMask)
     {
+        if (Probe.SkipParticles) return;
+        var instanced = Program(instanced: true, litShading);
         bool optionsCleared = false;
         for (int s = 0; s < systems.Count; s++)
         {
@@ -388,6 +420,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 }
                 instanced.Set(instanced.InstanceColors, instanceColors, count);
                 DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
+                Probe.CountDraw(instanced, blended: false, (long)count * gpu.TriangleCount);
                 DrawCalls++;
                 InstancedDrawCalls++;
                 DrawnItems += count;
@@ -426,11 +459,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var color = ToRl(item.Color);
             if (item.Kind == CanvasDrawKind.Text)
             {
+                if (Probe.SkipCanvasText) continue;
                 var label = item.Label!;
                 DrawLines(label.Utf8Lines, label.LineCount, item.Center, item.FontSize, item.Alignment, color, canvasHeight);
             }
             else
             {
+                if (Probe.SkipCanvasPictures) continue;
+                Probe.CountRectangle(item.Size.X, item.Size.Y);
                 var dest = new Rl.Rectangle(item.Center.X, canvasHeight - item.Center.Y, item.Size.X, item.Size.Y);
                 var origin = item.Size * 0.5f;
                 if (item.Sprite == null) DrawRectanglePro(dest, origin, -item.RotationDegrees, color);
@@ -479,6 +515,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                         float width = MeasureTextEx(font, p, size, LetterSpacing).X;
                         x -= alignment == TextAlignment.Center ? width * 0.5f : width;
                     }
+                    Probe.CountTextLine();
                     DrawTextEx(font, p, new Vector2(MathF.Round(x), MathF.Round(top + line * advance)), size, LetterSpacing, color);
                 }
                 offset += length + 1;
@@ -513,7 +550,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         meshes.Dispose();
         fonts.Dispose();
         sprites.Dispose();
-        plain.Dispose();
-        instanced.Dispose();
+        foreach (var p in programs) p.Dispose();
     }
 }
