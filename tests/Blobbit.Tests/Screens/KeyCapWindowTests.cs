@@ -62,6 +62,7 @@ public sealed class KeyCapWindowTests
         Assert.True(caps.Length >= 10, $"only {caps.Length} key caps found");
 
         var faults = new List<string>();
+        var shown = Localization.SelectedLocale;
         foreach (var locale in Localization.AvailableLocales)
         {
             Localization.SelectedLocale = locale;
@@ -79,6 +80,7 @@ public sealed class KeyCapWindowTests
                 }
             }
         }
+        Localization.SelectedLocale = shown;
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
