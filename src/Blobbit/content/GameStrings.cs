@@ -4,7 +4,7 @@ namespace com.Quarnel.Blobbit.Content;
 
 /// <summary>
 /// The game's string tables: every "content/strings/&lt;table&gt;.&lt;language&gt;.json" is embedded and loaded at
-/// start-up, so a new table needs only its files. The tables of play and of the tutorial slides are named here.
+/// start-up, so a new table needs only its files. The tables the code refers to are named here.
 /// </summary>
 public static class GameStrings
 {

@@ -352,7 +352,7 @@ public static class HudScene
         var heading = Box(scene, "Heading", panel.SceneObject, new Vector2(0.5f, 1f), new Vector2(700f, 160f), new Vector2(0f, -70f));
         LocalizedTextIn(heading.SceneObject, GameStrings.Play, "paused", 104f, TextAlignment.Center, Ink);
 
-        var continueButton = MenuButton(scene, panel.SceneObject, "Continue Button", "continue", ContinueColor, new Vector2(0f, 40f));
+        var continueButton = MenuButton(scene, panel.SceneObject, "Continue Button", "resume", ContinueColor, new Vector2(0f, 40f));
         var cont = continueButton.AddComponent<Button>();
         cont.OnClick.AddListener(ClickSound(scene, continueButton).Play);
         var escape = continueButton.AddComponent<KeyPointerBinding>();

@@ -184,7 +184,14 @@ public static class Localization
         bool english = locale == English;
         if (!english && current.TryGetValue((table, English.Code), out var fallback) && fallback.TryGetValue(key, out text))
         {
-            if (IsInitialized && Report(reportedMissing, table, key, locale))
+            // A language without the table's file at all is one fault, not one per text.
+            if (!IsInitialized) return text;
+            if (texts == null)
+            {
+                if (Report(reportedMissing, table, "", locale))
+                    Log.Warning($"String table '{table}' has no file in {locale.Code}; its English texts are shown.");
+            }
+            else if (Report(reportedMissing, table, key, locale))
                 Log.Warning($"String '{key}' is missing from table '{table}' in {locale.Code}; the English text is shown.");
             return text;
         }

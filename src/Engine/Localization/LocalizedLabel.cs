@@ -15,9 +15,10 @@ public sealed class LocalizedLabel : Component
     string key = "";
     object?[] arguments = NoArguments;
     Label? target;
-    int shownVersion = -1;
-    bool listening;
-    int listeningSince;
+    // A clone listens on its own: these describe this instance's subscription, not the original's.
+    [NotCloned] int shownVersion = -1;
+    [NotCloned] bool listening;
+    [NotCloned] int listeningSince;
 
     public LocalizedLabel() => refresh = Refresh;
 
@@ -98,6 +99,12 @@ public sealed class LocalizedLabel : Component
 
     void Refresh()
     {
+        // An object destroyed before it was ever shown gets no destroy call: let go at the next change instead.
+        if (IsDestroyed)
+        {
+            OnDestroy();
+            return;
+        }
         var label = Target;
         if (label == null || key.Length == 0) return;
         Listen();

@@ -13,8 +13,10 @@ public sealed partial class LanguageSwitchTests
 {
     const float Step = 1f / 60f;
 
+    /// <summary>Every label of play's screens: the HUD (with the pause menu and the boss HUD), the finish overlay, the result screen and the slides.</summary>
     static Label[] CanvasLabels(GameWorld world) =>
-        world.Hud.GetComponentInParent<Canvas>(includeInactive: true)!.GetComponentsInChildren<Label>(includeInactive: true);
+        new Component[] { world.Hud, world.FinishOverlay, world.Result, world.TutorialSlides }
+            .SelectMany(c => c.GetComponentsInChildren<Label>(includeInactive: true)).ToArray();
 
     static string Expected(LocalizedLabel l) =>
         l.Arguments.Count == 0 ? Localization.GetString(l.Table, l.Key) : Localization.GetString(l.Table, l.Key, [.. l.Arguments]);

@@ -87,6 +87,46 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_made_before_switching_accounts_never_lands_in_the_other_account()
+    {
+        var (accounts, documents) = game.Device();
+        var other = accounts.CreateUser("other@test.example", "password1", "Other");
+        SignIn();
+        string mine = Uid;
+        game.Save.Save(new SaveEntry(9, 900, 9, 0, ""));
+        // Before the save's read has answered, the player signs out and in as someone else.
+        game.Auth.LogOut();
+        bool? signedIn = null;
+        game.Auth.SingInWithEmailAndPassword("other@test.example", "password1", ok => signedIn = ok);
+        game.StepUntil(() => signedIn != null, "the other sign-in");
+        game.Settle();
+
+        Assert.True(signedIn);
+        Assert.Equal(other.User.Id, Uid);
+        Assert.False(documents.Get(other.Token, SaveDocument.Collection, other.User.Id).Exists);
+        Assert.False(documents.Get(other.Token, SaveDocument.Collection, mine).Fields.ContainsKey("score"));
+    }
+
+    [Fact]
+    public void A_failed_cloud_write_is_logged_as_a_failure_not_as_completed()
+    {
+        SignIn();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(game.CloudFolder, CloudSettings.DatabaseFileName)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TRIGGER refuse_writes BEFORE INSERT ON document_fields BEGIN SELECT RAISE(ABORT, 'refused'); END";
+            command.ExecuteNonQuery();
+        }
+        game.Save.Save(new SaveEntry(3, 30, 3, 0, ""));
+        game.Settle();
+
+        Assert.Contains(game.Log.Warnings, w => w.StartsWith("SAVE ~ cloud save failed", StringComparison.Ordinal));
+        Assert.DoesNotContain("SAVE ~ cloud save completed", game.Log.Messages);
+        Assert.Empty(Document());
+    }
+
+    [Fact]
     public void Signed_out_loads_answer_null_saves_write_nothing_and_deletes_answer_false()
     {
         Assert.Null(Load(SaveServiceType.REMOTE, true));

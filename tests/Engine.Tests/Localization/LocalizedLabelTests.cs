@@ -1,3 +1,4 @@
+using System.Collections;
 using com.Quarnel.Engine;
 
 namespace Engine.Tests.Languages;
@@ -68,6 +69,46 @@ public sealed class LocalizedLabelTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_made_in_play_follows_the_language_on_its_own()
+    {
+        var (_, text) = Make("original");
+        text.Set("menu", "play");
+        host.Begin();
+        host.Step();
+        var copy = scene.Instantiate(text.SceneObject).GetComponent<Label>()!;
+        host.Step();
+        Choose("ru");
+        Assert.Equal("ИГРАТЬ", copy.Text);
+        Assert.Equal("ИГРАТЬ", text.Target!.Text);
+    }
+
+    sealed class WaitsForTheTables : Component
+    {
+        public long ResumedAtFrame = -1;
+        protected override void OnStart() => StartRoutine(Wait());
+
+        IEnumerator Wait()
+        {
+            yield return Localization.Initialization.Wait;
+            ResumedAtFrame = Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_the_initialisation_resumes_in_the_frame_after_the_tables_load()
+    {
+        EngineState.Reset();
+        var waiter = scene.CreateObject("waiter").AddComponent<WaitsForTheTables>();
+        host.Begin();
+        host.Step(5);
+        Assert.Equal(-1, waiter.ResumedAtFrame);
+        stage.Load();
+        long loadedAt = Time.FrameCount;
+        host.Step(2);
+        Assert.Equal(loadedAt + 1, waiter.ResumedAtFrame);
+    }
+
+    [Fact]
     public void Arguments_are_formatted_in_and_kept_across_a_change_of_language()
     {
         var (label, text) = Make("score");
@@ -91,9 +132,14 @@ public sealed class LocalizedLabelTests : IDisposable
         text.Set("menu", "play");
         var (gone, goneText) = Make("gone");
         goneText.Set("menu", "play");
+        var neverShown = scene.CreateObject("never shown");
+        neverShown.SetActive(false);
+        var (goneUnseen, goneUnseenText) = Make("gone unseen", neverShown);
+        goneUnseenText.Set("menu", "play");
         host.Begin();
         host.Step();
         scene.Destroy(gone.SceneObject);
+        scene.Destroy(neverShown);
         host.Step();
 
         Choose("ru");
@@ -101,6 +147,7 @@ public sealed class LocalizedLabelTests : IDisposable
         Assert.Equal("ИГРАТЬ", other.Text);
         Assert.Equal("", own.Text);
         Assert.Equal("PLAY", gone.Text);
+        Assert.Equal("PLAY", goneUnseen.Text);
         Assert.Empty(stage.Log.Errors);
     }
 }

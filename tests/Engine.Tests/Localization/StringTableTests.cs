@@ -62,13 +62,14 @@ public sealed class StringTableTests : IDisposable
         Assert.Equal("nowhere", Localization.GetString("menu", "nowhere"));
         Assert.Equal("nowhere", Localization.GetString("menu", "nowhere"));
         Assert.Equal("play", Localization.GetString("no-such-table", "play"));
-        Choose("fr"); // no French table at all
+        Choose("fr"); // no French file at all
         Assert.Equal("PLAY", Localization.GetString("menu", "play"));
+        Assert.Equal("ONLY ENGLISH", Localization.GetString("menu", "only-en"));
 
         Assert.Equal(4, stage.Log.Warnings.Count);
         Assert.Single(stage.Log.Warnings, w => w.Contains("'only-en'") && w.Contains(" de;"));
         Assert.Single(stage.Log.Warnings, w => w.Contains("'nowhere'"));
-        Assert.Single(stage.Log.Warnings, w => w.Contains("'play'") && w.Contains(" fr;"));
+        Assert.Single(stage.Log.Warnings, w => w.Contains("'menu' has no file in fr"));
     }
 
     [Fact]
