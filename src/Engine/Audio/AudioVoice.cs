@@ -14,6 +14,9 @@ internal struct AudioVoice
     /// <summary>The voice's own pitch, for voices not played through a source.</summary>
     public float Pitch;
 
+    /// <summary>Which start of a streamed clip this voice plays; the stream follows the latest.</summary>
+    public int StreamTicket;
+
     public readonly bool IsActive => Clip != null;
 
     public void Start(AudioClip clip, float gain, float pitch = 1f)
@@ -22,6 +25,7 @@ internal struct AudioVoice
         Position = 0;
         Gain = gain;
         Pitch = pitch;
+        StreamTicket = clip.Stream?.BeginPlay() ?? 0;
     }
 
     public void Clear()
@@ -52,31 +56,9 @@ internal struct AudioVoice
             float frac = (float)(pos - i0);
             int i1 = i0 + 1;
             if (i1 >= n) i1 = loop ? 0 : -1;
-            float left, right;
-            if (stereoClip)
-            {
-                float l0 = data[2 * i0], r0 = data[2 * i0 + 1];
-                float l1 = i1 >= 0 ? data[2 * i1] : 0f, r1 = i1 >= 0 ? data[2 * i1 + 1] : 0f;
-                left = l0 + (l1 - l0) * frac;
-                right = r0 + (r1 - r0) * frac;
-            }
-            else
-            {
-                float a = data[i0], b = i1 >= 0 ? data[i1] : 0f;
-                left = right = a + (b - a) * frac;
-            }
-            stereo[2 * i] += left * gain;
-            stereo[2 * i + 1] += right * gain;
+            Add(data, stereoClip, i0, i1, frac, stereo, 2 * i, gain);
             pos += step;
-            if (pos >= n)
-            {
-                if (!loop)
-                {
-                    Clear();
-                    return false;
-                }
-                pos %= n;
-            }
+            if (pos >= n && !Wrap(ref pos, n, loop)) return false;
         }
         Position = pos;
         return true;
@@ -87,7 +69,7 @@ internal struct AudioVoice
     bool RenderStreamed(AudioClip clip, ClipStream stream, Span<float> stereo, int frames, double step, float gain, bool loop)
     {
         int n = clip.samples;
-        int channels = clip.channels;
+        bool stereoClip = clip.channels == 2;
         var window = stream.Window;
         int chunk = Math.Max(1, (int)((ClipStream.WindowFrames - 3) / step));
         double pos = Position;
@@ -96,40 +78,51 @@ internal struct AudioVoice
             int count = Math.Min(chunk, frames - done);
             int first = (int)pos;
             int last = (int)(pos + step * (count - 1)) + 1;
-            stream.Read(first, last - first + 2, loop);
+            stream.Read(first, last - first + 2, loop, StreamTicket);
             double local = pos - first;
             for (int i = 0; i < count; i++)
             {
                 int i0 = (int)local;
-                float frac = (float)(local - i0);
-                float left, right;
-                if (channels == 2)
-                {
-                    left = window[2 * i0] + (window[2 * i0 + 2] - window[2 * i0]) * frac;
-                    right = window[2 * i0 + 1] + (window[2 * i0 + 3] - window[2 * i0 + 1]) * frac;
-                }
-                else
-                {
-                    left = right = window[i0] + (window[i0 + 1] - window[i0]) * frac;
-                }
-                int o = 2 * (done + i);
-                stereo[o] += left * gain;
-                stereo[o + 1] += right * gain;
+                Add(window, stereoClip, i0, i0 + 1, (float)(local - i0), stereo, 2 * (done + i), gain);
                 local += step;
             }
             pos = first + local;
             done += count;
-            if (pos >= n)
-            {
-                if (!loop)
-                {
-                    Clear();
-                    return false;
-                }
-                pos %= n;
-            }
+            if (pos >= n && !Wrap(ref pos, n, loop)) return false;
         }
         Position = pos;
+        return true;
+    }
+
+    // Adds the frame between frames i0 and i1 (i1 below 0: silence) of interleaved data, times gain, at stereo[o].
+    static void Add(float[] data, bool stereoClip, int i0, int i1, float frac, Span<float> stereo, int o, float gain)
+    {
+        float left, right;
+        if (stereoClip)
+        {
+            float l0 = data[2 * i0], r0 = data[2 * i0 + 1];
+            float l1 = i1 >= 0 ? data[2 * i1] : 0f, r1 = i1 >= 0 ? data[2 * i1 + 1] : 0f;
+            left = l0 + (l1 - l0) * frac;
+            right = r0 + (r1 - r0) * frac;
+        }
+        else
+        {
+            float a = data[i0], b = i1 >= 0 ? data[i1] : 0f;
+            left = right = a + (b - a) * frac;
+        }
+        stereo[o] += left * gain;
+        stereo[o + 1] += right * gain;
+    }
+
+    // At the clip's end: back to its start when looping; otherwise the voice is done.
+    bool Wrap(ref double pos, int n, bool loop)
+    {
+        if (!loop)
+        {
+            Clear();
+            return false;
+        }
+        pos %= n;
         return true;
     }
 }

@@ -5,8 +5,10 @@ namespace com.Quarnel.Engine;
 /// reads it into a ring of <see cref="RingSeconds"/>, so the frame only copies rendered frames and never waits.
 /// The first <see cref="HeadSeconds"/> of the clip are kept apart, so a start from the beginning sounds at once
 /// while the worker renders on from there. Frames the worker has not rendered yet read as silence, and the voice
-/// moves on through them (its clock stays the clip's clock). The stream follows one play position: a read that
-/// does not carry on from the previous one (a new start, a seek) restarts the rendering there. Memory stays fixed:
+/// moves on through them (its clock stays the clip's clock). The stream follows one play position, that of the voice
+/// that started it last (<see cref="BeginPlay"/>): a new start or a read that does not carry on from the previous
+/// one (a seek) restarts the rendering there, unless the ring already holds it. Another voice still playing the clip
+/// hears only its first second, then silence, so two players never drag the worker to and fro. Memory stays fixed:
 /// the ring, the head and the generator's own state, whatever the clip's length.
 /// </summary>
 internal sealed class ClipStream : IThreadPoolWorkItem
@@ -24,8 +26,8 @@ internal sealed class ClipStream : IThreadPoolWorkItem
     public const int WindowFrames = 4096;
 
     // A read carries on from the previous one when it starts at most this many frames past that read's start
-    // beyond its length (a voice reads one frame ahead for its interpolation).
-    const int ContinuitySlack = 8;
+    // beyond its length (a voice reads a frame or two ahead for its interpolation, more at a high pitch).
+    const int ContinuitySlack = 256;
 
     readonly IAudioGenerator generator;
     readonly string name;
@@ -44,6 +46,7 @@ internal sealed class ClipStream : IThreadPoolWorkItem
     long readAt;
     int lastCount;
     bool hasReader;
+    int owner;
     int epoch;
     long seekTarget;
     bool headReady;
@@ -82,6 +85,19 @@ internal sealed class ClipStream : IThreadPoolWorkItem
     }
 
     /// <summary>
+    /// A voice starts the clip afresh: its next read starts a new play position, not the last one's sequel, and the
+    /// stream follows it from now on. Returns the ticket the voice reads with.
+    /// </summary>
+    public int BeginPlay()
+    {
+        lock (gate)
+        {
+            hasReader = false;
+            return ++owner;
+        }
+    }
+
+    /// <summary>
     /// Waits until the worker has rendered all it may ahead of the reader (or has failed); false after
     /// <paramref name="timeoutMs"/>. For tests and tools that run faster than the clock; the game never waits.
     /// </summary>
@@ -102,13 +118,19 @@ internal sealed class ClipStream : IThreadPoolWorkItem
     /// <summary>
     /// Copies the clip's frames <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> - 1
     /// into <see cref="Window"/>, frames past the clip's end from its next pass when <paramref name="loop"/>, else
-    /// as silence; frames not rendered yet are silence.
+    /// as silence; frames not rendered yet are silence. <paramref name="ticket"/> is the reading voice's, from
+    /// <see cref="BeginPlay"/>.
     /// </summary>
-    public void Read(int first, int count, bool loop)
+    public void Read(int first, int count, bool loop, int ticket)
     {
         var into = Window.AsSpan(0, count * channels);
         lock (gate)
         {
+            if (ticket != owner)
+            {
+                ReadDetached(first, count, loop, into);
+                return;
+            }
             long k = Locate(first);
             for (int j = 0; j < count; j++)
             {
@@ -121,6 +143,17 @@ internal sealed class ClipStream : IThreadPoolWorkItem
             }
             lastCount = count;
             if (ringEnd - readAt < capacity / 2) Schedule();
+        }
+    }
+
+    // A voice the stream no longer follows gets the clip's first second and silence after it.
+    void ReadDetached(int first, int count, bool loop, Span<float> into)
+    {
+        for (int j = 0; j < count; j++)
+        {
+            int at = loop ? (first + j) % frames : first + j;
+            if (at < headFrames && headReady) Copy(head, at * channels, into, j * channels);
+            else Silence(into, j * channels);
         }
     }
 

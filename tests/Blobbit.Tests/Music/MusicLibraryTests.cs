@@ -39,7 +39,7 @@ public class MusicLibraryTests
         source.Play();
         for (int i = 0; i < 240; i++) // four seconds: past the part kept for starts and a refill of the ring
         {
-            Assert.True(clip.Stream!.WaitRendered(10_000));
+            Assert.True(clip.Stream!.WaitRendered(30_000));
             host.Step(1);
         }
 

@@ -64,13 +64,24 @@ public class SongTests
         Assert.InRange(db, -22, -14);
         Assert.InRange(mean / (2 * r.Frames), -1e-3, 1e-3);
 
-        // Every second has something in it, after the first swell.
-        for (int second = 1; second < r.Frames / RenderedSongs.Rate; second++)
+        // Every second has something in it, after the first swell, up to a closing bar left for the echoes.
+        int end = r.Frames;
+        var last = r.Song.Sections[^1];
+        if (last.Parts.Count == 0) end -= (int)(last.Bars * Song.BeatsPerBar * 60.0 / r.Song.Tempo * RenderedSongs.Rate);
+        for (int second = 1; second < end / RenderedSongs.Rate; second++)
         {
             double s = 0;
             for (int i = second * RenderedSongs.Rate; i < (second + 1) * RenderedSongs.Rate; i++) s += r.Samples[2 * i] * r.Samples[2 * i];
             Assert.True(10 * Math.Log10(s / RenderedSongs.Rate + 1e-12) > -40, $"{name} is nearly silent in second {second}");
         }
+    }
+
+    [Fact]
+    public void The_title_music_dies_away_before_its_end_so_playing_once_it_is_not_cut_off()
+    {
+        var r = RenderedSongs.Get("Intro");
+        float lastTenth = r.Samples.AsSpan(2 * (r.Frames - RenderedSongs.Rate / 10), RenderedSongs.Rate / 5).ToArray().Max(MathF.Abs);
+        Assert.True(lastTenth < 0.01f, $"the last tenth of a second still reaches {lastTenth:F3}");
     }
 
     [Theory]

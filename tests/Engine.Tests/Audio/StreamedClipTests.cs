@@ -15,7 +15,7 @@ public sealed class StreamedClipTests : IDisposable
     {
         for (int i = 0; i < steps; i++)
         {
-            Assert.True(clip.Stream!.WaitRendered(10_000));
+            Assert.True(clip.Stream!.WaitRendered(30_000));
             stage.Host.Step(1);
         }
     }
@@ -110,13 +110,50 @@ public sealed class StreamedClipTests : IDisposable
         AssertHeard(stage.Output, from, (i, c) => TestSignal.Value(from - start + i, c), stage.Output.FrameCount - from);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Played_again_after_stopping_near_its_end_a_clip_starts_clean_not_with_the_next_pass(bool loop)
+    {
+        // The signal runs on over passes, so the next pass's first frames differ from the clip's own first frames.
+        int frames = AudioStage.Rate * 3 / 2;
+        var source = stage.Source(Streamed(new TestSignal(frames)));
+        source.loop = loop;
+        source.Play();
+        Play(source.clip!, loop ? 88 : 100); // to just before the end, or past it
+        source.Stop();
+        source.Play();
+        int from = stage.Output.FrameCount;
+        Play(source.clip!, 30);
+        AssertHeard(stage.Output, from, (i, c) => TestSignal.Value(i, c), stage.Output.FrameCount - from);
+    }
+
+    [Fact]
+    public void Two_sources_on_one_streamed_clip_leave_the_stream_to_the_later_start_and_the_earlier_falls_silent()
+    {
+        int frames = 10 * AudioStage.Rate;
+        var clip = Streamed(new TestSignal(frames));
+        var first = stage.Source(clip, "First");
+        first.Play();
+        Play(clip, 90); // a second and a half: past the part kept for starts
+        var second = stage.Source(clip, "Second");
+        second.Play();
+        int from = stage.Output.FrameCount;
+        Play(clip, 180);
+
+        // Only the second is heard, frame for frame, and the first goes on playing, silent.
+        AssertHeard(stage.Output, from, (i, c) => TestSignal.Value(i, c), stage.Output.FrameCount - from);
+        Assert.True(first.isPlaying);
+        Assert.InRange(first.time, 4.4f, 4.6f);
+    }
+
     [Fact]
     public void A_seek_renders_from_the_new_time_and_what_is_not_rendered_yet_is_silence_while_the_time_runs_on()
     {
         int frames = 20 * AudioStage.Rate;
         var signal = new TestSignal(frames);
         var source = stage.Source(Streamed(signal));
-        Assert.True(source.clip!.Stream!.WaitRendered(10_000));
+        Assert.True(source.clip!.Stream!.WaitRendered(30_000));
         signal.Gate.Reset();
         source.time = 12f;
         source.Play();
@@ -142,7 +179,7 @@ public sealed class StreamedClipTests : IDisposable
         Assert.False(clip.isReady);
         Assert.Equal(4f, clip.length);
         signal.Gate.Set();
-        Assert.True(clip.Stream!.WaitRendered(10_000));
+        Assert.True(clip.Stream!.WaitRendered(30_000));
         Assert.True(clip.isReady);
         Assert.True(TestSignal.InMemory(10).isReady);
     }

@@ -3,8 +3,8 @@ using com.Quarnel.Engine.Synth;
 namespace com.Quarnel.Blobbit.Content;
 
 /// <summary>
-/// The title music: F major at 120 beats a minute, half a minute long. Pads and an arpeggio rise, the theme plays
-/// once over the whole band, and a cadence lands on the home chord.
+/// The title music: F major at 120 beats a minute, 34 s long. Pads and an arpeggio rise, the theme plays once over
+/// the whole band, and a cadence lands on the home chord and dies away before the end.
 /// </summary>
 internal static class IntroSong
 {
@@ -16,11 +16,12 @@ internal static class IntroSong
 
     const string Cadence =
         "F5 - - - - - - - - - - - - - - - | D5 - - - F5 - - - Bb5 - - - A5 - - - | " +
-        "G5 - - - - - - - E5 - - - G5 - - - | F5 - - - - - - - - - - - - - - - ";
+        "G5 - - - - - - - E5 - - - G5 - - - | F5 - - - - - - - . . . . . . . . ";
 
     const string Bass = "1 - . 1 . . 5 . 1 - . 1 5 . 8 .";
-    const string BassEnd = "1 - - - - - - - 5, - - - - - - - | 1 - - - - - - - 5, - - - - - - - | 1 - - - - - - - 5 - - - - - - - | 1 - - - - - - - - - - - - - - -";
+    const string BassEnd = "1 - - - - - - - 5, - - - - - - - | 1 - - - - - - - 5, - - - - - - - | 1 - - - - - - - 5 - - - - - - - | 1 - - - - - - - . . . . . . . .";
     const string Pad = "x - - - - - - - - - - - - - - -";
+    const string PadEnd = "x - - - - - - - - - - - - - - - | x - - - - - - - - - - - - - - - | x - - - - - - - - - - - - - - - | x - - - - - - - . . . . . . . .";
     const string Arp = "1 5 8 5 3' 8 5 8 1 5 8 5 3' 8 5 8";
 
     const string Kick = "X . . . x . . . X . . . x . . .";
@@ -49,7 +50,9 @@ internal static class IntroSong
             [
                 new Section("rise", 4, "F C Dm Bb") { ["pad"] = Pad, ["arp"] = Arp },
                 new Section("theme", 8, "F C Dm Bb F C Bb C") { ["lead"] = Theme, ["bass"] = Bass, ["pad"] = Pad, ["arp"] = Arp, ["kick"] = Kick, ["snare"] = Snare, ["hat"] = Hat },
-                new Section("cadence", 4, "F Bb C F") { ["lead"] = Cadence, ["bass"] = BassEnd, ["pad"] = Pad, ["kick"] = KickEnd },
+                new Section("cadence", 4, "F Bb C F") { ["lead"] = Cadence, ["bass"] = BassEnd, ["pad"] = PadEnd, ["kick"] = KickEnd },
+                // A bar for the echoes and the reverb to die away in, so the end is not cut off.
+                new Section("tail", 1, "F"),
             ],
         };
     }

@@ -9,7 +9,8 @@ namespace com.Quarnel.Blobbit.Content;
 /// seconds ahead of where it plays, so all the music together holds a few megabytes, and nothing is synthesised on
 /// the frame. A clip's first second is rendered from the start, so a track starts at once; a clip asked to play
 /// before that (<see cref="AudioClip.isReady"/> false) plays silence while its time runs on, and the music manager
-/// never waits. Each track loops without a seam. Streamed clips follow one play position: play each on one source.
+/// never waits. Each track loops without a seam. A streamed clip follows one play position: play each on one source
+/// (a second source that starts it takes it over, and the first falls silent after the clip's first second).
 /// </summary>
 public sealed class MusicLibrary
 {
@@ -33,7 +34,7 @@ public sealed class MusicLibrary
     /// <summary>The songs, in the order: intro, then the maps' tracks.</summary>
     internal static Song[] Songs() => [IntroSong.Create(), MeadowSong.Create(), CanyonSong.Create(), CrystalSong.Create()];
 
-    /// <summary>The title music for the splash: half a minute, meant to play once.</summary>
+    /// <summary>The title music for the splash: 34 s, meant to play once; it dies away before its end.</summary>
     public AudioClip Intro { get; }
 
     /// <summary>One track per map, each over a minute before it loops, in the order of <see cref="MapThemes.All"/>.</summary>
