@@ -9,8 +9,11 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- track [--seconds S]   (needs a display; LP_NUM_THREADS=8)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- boss [--seconds S]    (the same, in the boss fight)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- floor [--seconds S]   (the window with only the HUD text)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- menu [--seconds S]    (the splash, the menu and the quit dialog)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- startup [--runs N]   (the built game's start-up phases, fresh processes)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- music [--seconds S]   (the songs' render cost, their memory, the mixing of a streamed track)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- audio [--frames N]   (music, spectrum, effects and reactors, headless; then ten minutes of swaps)
+///   dotnet run -c Release --project bench/Blobbit.Bench -- music-play [--seconds S]   (LEVEL runs in the window, watching the music's feed and swaps)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- cloud [--accounts N] [--requests N]   (leaderboard and cloud save over many players)
 /// The window scenarios take --size WxH (the canvas, 540x960 by default).
 /// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
@@ -68,14 +71,20 @@ public static class Program
                 var floorStats = withFloor ? FloorRun.Measure(seconds) : null;
                 return Print(BossWindowBench.Run(seconds), floorStats);
             }
+            case "menu":
+                return Print(MenuWindowBench.Run(seconds));
             case "startup":
                 return StartupBench.Run(runs);
             case "music":
                 return MusicBench.Run(args.Contains("--seconds") ? seconds : 20);
+            case "audio":
+                return AudioBench.Run(frames);
+            case "music-play":
+                return MusicPlayWindowBench.Run(seconds);
             case "cloud":
                 return CloudBench.Run(accounts, requests);
             default:
-                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, startup, music, cloud.");
+                Console.Error.WriteLine($"Unknown scenario '{scenario}'. Scenarios: engine, track-headless, floor, track, boss, menu, startup, music, audio, music-play, cloud.");
                 return 2;
         }
     }

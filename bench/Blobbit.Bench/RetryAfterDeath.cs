@@ -2,7 +2,10 @@ using com.Quarnel.Blobbit;
 
 namespace Blobbit.Bench;
 
-/// <summary>The bench's player after a death: once the result screen shows the failure panel, it presses try-again.</summary>
+/// <summary>
+/// The bench's player: from the splash through the menu into a LEVEL run, and after a death, once the result screen
+/// shows the failure panel, try-again.
+/// </summary>
 public sealed class RetryAfterDeath
 {
     bool pressed;
@@ -13,6 +16,7 @@ public sealed class RetryAfterDeath
         if (!dead)
         {
             pressed = false;
+            world.PressTowardsPlay((int)GameModeType.LEVEL);
             return;
         }
         if (pressed || !world.Result.failedBg.ActiveInHierarchy) return;

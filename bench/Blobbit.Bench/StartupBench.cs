@@ -7,14 +7,20 @@ namespace Blobbit.Bench;
 
 /// <summary>
 /// Start-up of the built game (the Release build next to this benchmark), each run in a fresh process with a fresh
-/// data folder, so a first-time player's path: the game logs its start-up phases when the first screen takes input,
-/// and the run is ended there. The first run warms the file cache and is not counted. Prints each run, then each
-/// phase's median with the lowest and highest.
+/// data folder, so a first-time player's path: the game logs its start-up phases as the maker's logo begins to show;
+/// the run goes on while the logo plays and the language picker comes (the screens load), and the longest frame the
+/// game reported as slow meanwhile is taken from its log. The first run warms the file cache and is not counted.
+/// Prints each run, then each phase's median with the lowest and highest.
 /// </summary>
 public static partial class StartupBench
 {
     const int WarmUpRuns = 1;
     static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
+    // The logo, then the picker coming in: the frames of the screens' loading.
+    static readonly TimeSpan ScreensLoading = TimeSpan.FromSeconds(4);
+
+    [GeneratedRegex(@"Slow frame \d+: ([\d.]+) ms")]
+    private static partial Regex SlowFramePattern();
 
     [GeneratedRegex(@"first frame (\d+) ms, first screen ready (\d+) ms after launch \((.*)\)\.")]
     private static partial Regex ReportPattern();
@@ -93,6 +99,8 @@ public static partial class StartupBench
                 report = ReadReport(log);
             }
             report ??= ReadReport(log);
+            if (report != null && !child.HasExited) Thread.Sleep(ScreensLoading);
+            double longestSlow = LongestSlowFrame(log);
             if (!child.HasExited) child.Kill();
             child.WaitForExit();
             if (report == null)
@@ -110,7 +118,8 @@ public static partial class StartupBench
             var result = new List<(string, double)>
             {
                 ("first drawn frame", double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)),
-                ("first interactive screen", double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)),
+                ("first logo frame", double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)),
+                ("longest frame over 50 ms while screens load (0: none)", longestSlow),
             };
             foreach (Match p in PhasePattern().Matches(m.Groups[3].Value))
                 result.Add(("  " + p.Groups[1].Value.Trim(), double.Parse(p.Groups[2].Value, CultureInfo.InvariantCulture)));
@@ -120,6 +129,21 @@ public static partial class StartupBench
         {
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // The game logs every frame over 50 ms after its first five; 0 when there was none.
+    static double LongestSlowFrame(string log)
+    {
+        double longest = 0;
+        try
+        {
+            if (!File.Exists(log)) return 0;
+            foreach (var line in File.ReadLines(log))
+                if (SlowFramePattern().Match(line) is { Success: true } m)
+                    longest = Math.Max(longest, double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+        catch (IOException) { }
+        return longest;
     }
 
     static string? ReadReport(string log)

@@ -20,6 +20,7 @@ public sealed class BossPoser : Component
     static readonly int AttackHash = Animator.StringToHash(FinishSkeletonController.ATTACK);
     static readonly int TakeDamageHash = Animator.StringToHash(FinishSkeletonController.TAKED_DAMAGE);
     static readonly int DieHash = Animator.StringToHash(FinishSkeletonController.DIE);
+    static readonly int GrooveHash = Animator.StringToHash(BossAnimator.GrooveState);
 
     System.Numerics.Vector3 crownRest;
     bool measured;
@@ -49,6 +50,7 @@ public sealed class BossPoser : Component
         if (state == AttackHash) return BossPoses.Attack(t);
         if (state == TakeDamageHash) return BossPoses.TakeDamage(t);
         if (state == DieHash) return BossPoses.Die(t);
+        if (state == GrooveHash) return BossPoses.Groove(t);
         return BossPoses.Rest;
     }
 

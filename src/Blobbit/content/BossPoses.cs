@@ -14,6 +14,7 @@ internal static class BossPoses
     static readonly Vector3 ArmLRest = new(-25f, 0f, -18f);
     const float Breath = 0.035f;
     const float Sway = 4f;
+    const float GrooveSquash = 0.07f;
 
     // ---- the strike: wind-up, slam, recovery as fractions of the clip ----
     const float WindUpEnd = 0.42f;
@@ -39,6 +40,19 @@ internal static class BossPoses
         p.ArmR.X += Sway * s;
         p.ArmL.X -= Sway * 0.6f * s;
         p.RigEuler.Z = 1.2f * MathF.Sin(t * MathF.PI);
+        return p;
+    }
+
+    /// <summary>One bob to the beat: the body squashes down and springs back, the crown hops, the club nods.</summary>
+    public static BossPose Groove(float t)
+    {
+        float s = MathF.Sin(Math.Clamp(t, 0f, 1f) * MathF.PI);
+        var p = Rest;
+        p.BodyScale = new Vector3(1f + GrooveSquash * 0.6f * s, 1f - GrooveSquash * s, 1f + GrooveSquash * 0.6f * s);
+        p.RigOffset.Y = -0.06f * s;
+        p.CrownOffset.Y = 0.08f * s;
+        p.ArmR.X += 2f * Sway * s;
+        p.ArmL.X += Sway * s;
         return p;
     }
 

@@ -39,6 +39,12 @@ public sealed class BossSounds
     /// <summary>A hit-point pip breaks.</summary>
     public AudioClip PipCrack { get; private init; } = null!;
 
+    /// <summary>The club swishing up from the shoulder at the start of a strike.</summary>
+    public AudioClip Swing { get; private init; } = null!;
+
+    /// <summary>The body meeting the ground as the boss falls.</summary>
+    public AudioClip Thud { get; private init; } = null!;
+
     public static BossSounds Create() => new()
     {
         Slam = MakeSlam(),
@@ -48,7 +54,27 @@ public sealed class BossSounds
         PromptChime = MakePromptChime(),
         WaveLost = MakeWaveLost(),
         PipCrack = MakePipCrack(),
+        Swing = MakeSwing(),
+        Thud = MakeThud(),
     };
+
+    static AudioClip MakeSwing()
+    {
+        var b = Buffer(0.35f);
+        Noise(b, 0f, 0.35f, 0.5f, 0.15f, 0.08f, cutoffHz: 2500f, seed: 25);
+        Tremolo(b, 9f, 0.5f);
+        Normalise(b, 0.45f);
+        return Clip("Boss Swing", b);
+    }
+
+    static AudioClip MakeThud()
+    {
+        var b = Buffer(0.5f);
+        Tone(b, 0f, 0.45f, 70f, 32f, 0.8f, Wave.Sine, attack: 0.002f, decay: 0.12f);
+        Noise(b, 0f, 0.2f, 0.4f, 0.001f, 0.05f, cutoffHz: 500f, seed: 26);
+        Normalise(b, 0.8f);
+        return Clip("Boss Thud", b);
+    }
 
     static AudioClip Clip(string name, float[] buffer) => AudioClip.Create(name, buffer, 1, Rate);
 

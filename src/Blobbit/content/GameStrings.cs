@@ -14,6 +14,9 @@ public static class GameStrings
     /// <summary>The tutorial slides.</summary>
     public const string Tutorial = "tutorial";
 
+    /// <summary>The screens around play: logo, splash, picker, menu, quit dialog, leaderboards, weapons.</summary>
+    public const string Menu = "menu";
+
     /// <summary>The consent screen and the privacy settings.</summary>
     public const string Consent = "consent";
 

@@ -5,27 +5,38 @@ namespace com.Quarnel.Blobbit;
 
 public sealed partial class MasterGameManager
 {
-    /// <summary>The splash's start button: the tutorial map at level 0, otherwise the main menu.</summary>
+    /// <summary>The splash's start button: the tutorial map at level 0 with the curtain down at once, otherwise the main menu.</summary>
     public void OnStartButton()
     {
         currentMapInfo = SelectMapInfo();
-        if (level != 0) return; // the main menu takes over here once it is in the scene
+        if (level != 0)
+        {
+            loadingUIController?.LoadingScreenParent.SetActive(false);
+            ShowProgressOnMenu();
+            Out(splashUIController, null);
+            In(mainMenuUIController, null);
+            return;
+        }
         loadingUIController?.Enable();
         isTutorial = true;
         currentGameModeConfig = gameModeManager.GetGameModeConfig((int)GameModeType.LEVEL);
-        StartRoutine(LoadingWaitRoutine());
+        Out(splashUIController, () => StartRoutine(LoadingWaitRoutine()));
         loadingUIController?.HideBackground();
     }
 
-    /// <summary>The main menu's play button with the menu's chosen mode (0 INFINITY, 1 LEVEL, 2 ONE_HP).</summary>
-    public void OnPlayButton(int modeIndex)
+    /// <summary>The main menu's play button, in the mode chosen on the menu (0 INFINITY, 1 LEVEL, 2 ONE_HP).</summary>
+    public void OnPlayButton()
     {
         currentMapInfo = SelectMapInfo();
+        loadingUIController?.LoadingScreenParent.SetActive(true);
         loadingUIController?.DisplayBackground();
-        currentGameModeConfig = gameModeManager.GetGameModeConfig(modeIndex);
+        currentGameModeConfig = gameModeManager.GetGameModeConfig(mainMenuUIController?.SelectedModeIndex ?? 0);
         In(loadingUIController, null);
-        loadingUIController?.HideBackground();
-        StartRoutine(LoadingWaitRoutine());
+        Out(mainMenuUIController, () =>
+        {
+            loadingUIController?.HideBackground();
+            StartRoutine(LoadingWaitRoutine());
+        });
         canResurrect = true;
         currentMapTime = 0;
         currentMapScore = 0;
@@ -77,19 +88,28 @@ public sealed partial class MasterGameManager
             {
                 LeaveMap();
                 loadingUIController?.DisplayBackground();
-                Out(loadingUIController, null); // the main menu comes in here once it is in the scene
+                Out(loadingUIController, BackToMenu);
             });
         });
     }
 
-    /// <summary>
-    /// The result screen's exit button. The countdown holds while the player leaves; there is no quit dialog to
-    /// confirm in yet, so the game quits at once, and the quit notification saves.
-    /// </summary>
+    void BackToMenu()
+    {
+        ShowProgressOnMenu();
+        In(mainMenuUIController, null);
+    }
+
+    /// <summary>The result screen's exit button: the quit dialog over the result screen, the continue countdown held while it is open.</summary>
     public void OnResultScreenExitButton()
     {
-        resultUIController?.PauseResurrectTimer(true);
-        Application.Quit();
+        var result = resultUIController;
+        result?.PauseResurrectTimer(true);
+        if (exitUIController == null)
+        {
+            Application.Quit(); // no dialog to confirm in: the quit notification saves
+            return;
+        }
+        exitUIController.Enable(result?.ParentPanel, () => result?.PauseResurrectTimer(false));
     }
 
     /// <summary>The pause menu's main-menu button: an interstitial, then leaving the run.</summary>
@@ -104,12 +124,13 @@ public sealed partial class MasterGameManager
     {
         Ads?.HideBanner();
         ServiceProvider.GetService<ISaveService>()!.Save();
+        musicManager?.TransitionVolume(0.5f, 1f);
         void CoverAndLeave() => In(loadingUIController, () =>
         {
             LeaveMap();
             Time.TimeScale = 1f;
             loadingUIController?.DisplayBackground();
-            Out(loadingUIController, null);
+            Out(loadingUIController, BackToMenu);
         });
         if (inGameUIController != null) inGameUIController.ExitFromPauseScreen(CoverAndLeave);
         else CoverAndLeave();

@@ -81,10 +81,15 @@ public sealed partial class MasterGameManager
         Out(loadingUIController, () =>
         {
             // The tutorial's picture holds time still from the moment it is up until it is tapped away.
-            if (level == 0) tutorialUIController?.TransitionIn(() => Time.TimeScale = 0f);
+            if (level == 0)
+            {
+                tutorialUIController?.TransitionIn(() => Time.TimeScale = 0f);
+                musicManager?.TransitionVolume(0.5f, 1f);
+            }
             else
             {
                 Ads?.ShowBanner(ShowAdMode.OPTIONAL);
+                musicManager?.TransitionVolume(1f, 1f);
                 In(inGameUIController, null);
                 if (!tutorialManager.IsFinalPart) inGameUIController?.TransitionLevelIn(null);
             }
@@ -200,6 +205,7 @@ public sealed partial class MasterGameManager
             }
             else In(resultUIController, () => resultUIController?.InitFailedResult(CurrentGameMode, level != 0 && canResurrect,
                 currentMapScore, currentMapTime, level));
+            musicManager?.TransitionVolume(volumePercentageOnResultWindowFailed, volumeTransitionResultDurationFailed);
         });
         if (currentGameState == GameState.BOSS_FIGHT) Out(finishUIController, null);
     }
@@ -235,6 +241,8 @@ public sealed partial class MasterGameManager
                 bool title = (level == 0 && !tutorialManager.IsFinalPart) || currentGameState == GameState.IN_LEVEL;
                 Out(resultUIController, () =>
                 {
+                    // Back in the run, the music comes back from the result screen's share to full.
+                    musicManager?.TransitionVolume(1f, 1f);
                     In(inGameUIController, null);
                     if (title) inGameUIController?.TransitionLevelIn(null);
                 });
@@ -242,6 +250,7 @@ public sealed partial class MasterGameManager
             case GameState.BOSS_FIGHT:
                 Out(resultUIController, () =>
                 {
+                    musicManager?.TransitionVolume(1f, 1f);
                     In(inGameUIController, null);
                     In(finishUIController, null);
                 });
@@ -264,7 +273,11 @@ public sealed partial class MasterGameManager
                 ServiceProvider.GetService<ISaveService>()!.Save();
                 currentMapInfo = SelectMapInfo();
                 Out(inGameUIController, null);
-                Out(finishUIController, () => In(resultUIController, () => resultUIController?.InitSuccessResult(level - 1)));
+                Out(finishUIController, () =>
+                {
+                    In(resultUIController, () => resultUIController?.InitSuccessResult(level - 1));
+                    musicManager?.TransitionVolume(volumePercentageOnResultWindowSucced, volumeTransitionResultDurationSucced);
+                });
                 break;
             case GameModeType.INFINITY:
                 currentGameState = GameState.IN_LEVEL;
@@ -288,6 +301,7 @@ public sealed partial class MasterGameManager
         Time.TimeScale = 1f;
         Out(tutorialUIController, () =>
         {
+            musicManager?.TransitionVolume(1f, 1f);
             In(inGameUIController, null);
             if (!tutorialManager.IsFinalPart) inGameUIController?.TransitionLevelIn(null);
         });
@@ -313,6 +327,7 @@ public sealed partial class MasterGameManager
             // A stored score beyond 32 bits saturates rather than wrapping to a negative best.
             bestMapScore = (int)Math.Clamp(Math.Max(bestMapScore, record.Score), int.MinValue, int.MaxValue);
             bestTime = MathF.Max(bestTime, record.DurationInSeconds);
+            ShowProgressOnMenu();
         }
         else level = 0;
         Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -330,6 +345,20 @@ public sealed partial class MasterGameManager
         progressionLevel = 0;
         tutorialManager.Enable();
         tutorialManager._Reset();
+        ShowProgressOnMenu();
+
+        loadingUIController?.DisplayBackground();
+        mainMenuUIController?.Disable();
+        splashUIController?.Disable();
+        loadingUIController?.Disable();
+        Out(authUIController, () => In(loadingUIController, () => StartRoutine(LoadSpashRoutine())));
+    }
+
+    /// <summary>After an account deletion, behind the curtain: the wait, the curtain out, then the whole splash again.</summary>
+    IEnumerator LoadSpashRoutine()
+    {
+        yield return new WaitForSecondsRealtime(loadingScreenDuration);
+        Out(loadingUIController, () => splashUIController?.TransitionInAfterLoading(() => loadingUIController?.HideBackground()));
     }
 
     // ---- screens and adverts that may be absent ----

@@ -30,10 +30,18 @@ public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
     // ---- editor values ----
     internal ColorData[] colors = [];
     internal InGameUIController? inGameUIController;
+    internal SplashUIController? splashUIController;
+    internal MainMenuUIController? mainMenuUIController;
     internal FinishUIController? finishUIController;
     internal ResultScreenUIController? resultUIController;
     internal LoadiningUIController? loadingUIController;
     internal TutorialUIController? tutorialUIController;
+    internal Audio.MusicManager? musicManager;
+    internal ExitUIController? exitUIController;
+    internal LeaderboardUIController? leaderboardUIController;
+    internal LocalizationUIController? localizationUIController;
+    // The account panel comes with the account screens; until then the deletion flow has no panel to take out.
+    internal IUIController? authUIController;
     internal int blocksFromEndEnableFinishUI;
     internal ProgressionConfig progressionConfig = null!;
     internal float loadingScreenDuration;
@@ -111,9 +119,22 @@ public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
         resultUIController?.SetupResultScreenButtons(OnContinueButton, OnNextButtonHandler, () => OnReturnToMainMenuHandler(true),
             OnTryAgainHandler, OnResultScreenExitButton);
         GetComponent<MapSpawner>()!.OnGroundBlockIndexMovedAfterEnd += GroundBlockMovedEndHandler;
+        splashUIController?.SetupStartButton(OnStartButton);
+        SetupMainMenu();
         inGameUIController?.SetupColors(colors);
         inGameUIController?.SetupMenuPauseButton(OnReturnToMenuFromPause);
+        localizationUIController?.Setup(() => exitUIController?.Enable(localizationUIController.ScreenBg, null));
         StartRoutine(StartSplashSequence());
+    }
+
+    void SetupMainMenu()
+    {
+        var menu = mainMenuUIController;
+        if (menu == null) return;
+        menu.SetupPlayButton(OnPlayButton);
+        menu.SetupExitButton(() => exitUIController?.Enable(menu.ScreenBg, null));
+        menu.SetupLeaderboardButton(() => leaderboardUIController?.TransitionIn(null));
+        menu.SetupLocalizationButton(() => localizationUIController?.TransitionIn(null));
     }
 
     IEnumerator StartSplashSequence()
@@ -127,8 +148,11 @@ public sealed partial class MasterGameManager : Singleton<MasterGameManager>,
     void OnSaveLoadCompleted(SaveEntry? entry)
     {
         Bus.Invoke(this, new OnLoadSaveEntryEventArgs(entry));
-        // The splash's opening sequence follows here once the splash screen is in the scene.
+        splashUIController?.PlayStartSequence(localizationUIController, null);
     }
+
+    /// <summary>Hands the best score, the level and the best survival time to the main menu.</summary>
+    void ShowProgressOnMenu() => mainMenuUIController?.LoadProgressDataOnScreen(bestMapScore, level, bestTime);
 
     protected override void OnApplicationQuit()
     {

@@ -35,6 +35,7 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
     readonly int idleHash = Animator.StringToHash(IDLE);
     Animator? animator;
     WaitForSeconds? deathWait;
+    AudioReactor? audioReactor;
 
     Pool<EnemyController>? pool;
     MapSpawner? mapSpawner;
@@ -57,7 +58,11 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
         groundBlockMovedHandler = OnGroundBlockMoved;
     }
 
-    protected override void OnCreate() => animator = GetComponentInChildren<Animator>(true);
+    protected override void OnCreate()
+    {
+        animator = GetComponentInChildren<Animator>(true);
+        audioReactor = GetComponentInChildren<AudioReactor>(true);
+    }
 
     public int Size => size;
 
@@ -71,13 +76,14 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
     /// <summary>Called once per instance by the pool that creates it. The kill configuration is not used.</summary>
 #pragma warning disable IDE0060 // the spawner passes the kill configuration; the slime does not use it
     public void Setup(Pool<EnemyController> pool, MapSpawner mapSpawner, SlimeSpawner slimeSpawner, ColorData color,
-        SlimeSegmentKillConfig? killConfig, int playerIndexOffset, Action dequeue, SceneObject? particleTemplate, float vibrationAmplitude, float vibrationFrequency)
+        SlimeSegmentKillConfig? killConfig, AudioController? audioController, int playerIndexOffset, Action dequeue, SceneObject? particleTemplate, float vibrationAmplitude, float vibrationFrequency)
     {
         this.pool = pool;
         this.mapSpawner = mapSpawner;
         this.slimeSpawner = slimeSpawner;
         this.playerIndexOffset = playerIndexOffset;
         Dequeue = dequeue;
+        if (audioReactor != null) audioReactor.audioController = audioController;
         handleManager.Setup(size, particleTemplate, vibrationFrequency, vibrationAmplitude, color);
     }
 #pragma warning restore IDE0060
@@ -101,12 +107,14 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
         SceneObject.SetActive(true);
         animator?.Play(idleHash, 0);
         mapSpawner!.OnGroundBlockMoved += groundBlockMovedHandler;
+        if (audioReactor != null) audioReactor.enable = true;
     }
 
     public void OnRelease()
     {
         SceneObject.SetActive(false);
         mapSpawner!.OnGroundBlockMoved -= groundBlockMovedHandler;
+        if (audioReactor != null) audioReactor.enable = false;
         destroy = false;
     }
 
@@ -152,7 +160,11 @@ public class EnemyController : Component, IDetectable, ISubscriber<OnMapExitEven
     {
         OnKillSegmentFeedbacks?.Play();
         handleManager.KillSegment(index);
-        if (index == size - 1) StartRoutine(DeathRoutine());
+        if (index == size - 1)
+        {
+            StartRoutine(DeathRoutine());
+            if (audioReactor != null) audioReactor.enable = false;
+        }
     }
 
     IEnumerator DeathRoutine()

@@ -103,11 +103,11 @@ public static class BossScene
         figure.cooldownTime = FigureCooldown;
         figure.bossManager = manager;
         figure.OnTakeDamageFeedbacks = Sequence(scene, "Boss Hit", o, FeedbackTimeMode.GameTime,
-            new SoundStep { Clip = sounds.BossHit }, new CallbackStep { Callback = hitBurst.Play });
+            new PlayGlobalSoundFeedback(sounds.BossHit), new CallbackStep { Callback = hitBurst.Play });
         figure.OnDeathFeedbacks = Sequence(scene, "Boss Death", o, FeedbackTimeMode.GameTime,
-            new SoundStep { Clip = sounds.BossHit }, new SoundStep { Clip = sounds.BossDeath, Delay = 0.15f },
+            new PlayGlobalSoundFeedback(sounds.BossHit), new PlayGlobalSoundFeedback(sounds.BossDeath) { Delay = 0.15f },
             new CallbackStep { Callback = deathBurst.Play, Delay = 0.7f });
-        figure.OnAttackFeedbacks = Sequence(scene, "Boss Strike", o, FeedbackTimeMode.GameTime, new SoundStep { Clip = sounds.Slam });
+        figure.OnAttackFeedbacks = Sequence(scene, "Boss Strike", o, FeedbackTimeMode.GameTime, new PlayGlobalSoundFeedback(sounds.Slam));
         o.SetActive(false);
         return (figure, spot);
     }
@@ -148,16 +148,16 @@ public static class BossScene
             new SetActiveStep { Target = flash.SceneObject, Active = true },
             new ImageColorStep { Target = flash, From = FlashColor, To = FlashColor.WithAlpha(0f), Duration = 0.4f },
             new SetActiveStep { Target = flash.SceneObject, Active = false, Delay = 0.4f },
-            new SoundStep { Clip = sounds.WaveLost });
+            new PlayGlobalSoundFeedback(sounds.WaveLost));
         judge.OnCorrectPromptFeedbacks = Sequence(scene, "Correct Prompt", holder, FeedbackTimeMode.GameTime,
-            new SoundStep { Clip = sounds.PromptChime });
+            new PlayGlobalSoundFeedback(sounds.PromptChime));
         judge.OnCorrectAreaTapFeedbacks = Sequence(scene, "Correct Tap", holder, FeedbackTimeMode.GameTime,
             new ScaleStep { Target = frame.Transform, From = Vector3.One, To = new Vector3(1.16f), Duration = 0.2f, Curve = punch },
-            new SoundStep { Clip = Sounds.Shared.TapHit });
+            new PlayGlobalSoundFeedback(Sounds.Shared.TapHit));
         judge.OnWrongAreaTapFeedbacks = Sequence(scene, "Wrong Tap", holder, FeedbackTimeMode.GameTime,
             new AnchoredPositionStep { Target = frame.GetComponent<RectTransform>(), From = Vector2.Zero, To = new Vector2(26f, 0f), Duration = 0.35f, Curve = shake });
         judge.OnAttackPressedOutsideEnemyArea = Sequence(scene, "Press Outside", holder, FeedbackTimeMode.GameTime,
-            new SoundStep { Clip = Sounds.Shared.ButtonClick, Volume = 0.5f });
+            new PlayGlobalSoundFeedback(SoundVariants.Of(Sounds.Shared.ButtonClick, 0.5f)));
         judge.OnAttackPressedInsideEnemyArea = Sequence(scene, "Press Inside", holder, FeedbackTimeMode.GameTime,
             new ImageColorStep { Target = glow, From = GlowColor.WithAlpha(0.45f), To = GlowColor, Duration = 0.25f });
     }
@@ -246,7 +246,7 @@ public static class BossScene
         sequence.Add(new ScaleStep { Target = gem.Transform, From = Vector3.One, To = new Vector3(1.6f), Duration = 0.35f, Curve = pop });
         sequence.Add(new AnchoredPositionStep { Target = gemRect, From = Vector2.Zero, To = new Vector2(0f, -70f), Delay = 0.15f, Duration = 0.35f });
         sequence.Add(new CanvasGroupFadeStep { Target = gemGroup, From = 1f, To = 0f, Delay = 0.15f, Duration = 0.35f });
-        sequence.Add(new SoundStep { Clip = BossSounds.Shared.PipCrack });
+        sequence.Add(new PlayGlobalSoundFeedback(BossSounds.Shared.PipCrack));
         return pip;
     }
 
@@ -309,7 +309,7 @@ public static class BossScene
             kill.Add(new ScaleStep { Target = effect.Transform, From = new Vector3(0.6f), To = new Vector3(1.5f), Duration = 0.35f });
             kill.Add(new CanvasGroupFadeStep { Target = effectGroup, From = 1f, To = 0f, Duration = 0.35f });
             kill.Add(new ScaleStep { Target = fills[i].Transform, From = new Vector3(1.35f), To = Vector3.One, Duration = 0.18f });
-            kill.Add(new SoundStep { Clip = BossSounds.Shared.SegmentPop, Pitch = 1f + 0.16f * i });
+            kill.Add(new PlayGlobalSoundFeedback(SoundVariants.Of(BossSounds.Shared.SegmentPop, pitch: 1f + 0.16f * i)));
             kill.Add(new SetActiveStep { Target = effect.SceneObject, Active = false, Delay = 0.35f });
             kills[i] = kill;
         }

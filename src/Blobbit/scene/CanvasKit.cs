@@ -100,7 +100,7 @@ public static class CanvasKit
     }
 
     internal static FeedbackSequence ClickSound(Scene scene, SceneObject button) =>
-        Sequence(scene, "Click", button, FeedbackTimeMode.RealTime, new SoundStep { Clip = Sounds.Shared.ButtonClick });
+        Sequence(scene, "Click", button, FeedbackTimeMode.RealTime, new PlayGlobalSoundFeedback(Sounds.Shared.ButtonClick));
 
     internal static FeedbackSequence Sequence(Scene scene, string name, SceneObject host, FeedbackTimeMode mode, params FeedbackStep[] steps)
     {

@@ -72,15 +72,15 @@ public static class FeedbackScene
         visuals.OnAttackFeedbacks = Sequence(scene, "Strike Feedbacks", host,
             Pulse(model, StrikePulse, StrikeSeconds));
         visuals.OnTakeDamageFeedbacks = Sequence(scene, "Hit Feedbacks", host,
-            new SoundStep { Clip = sounds.Hurt },
+            new PlayGlobalSoundFeedback(sounds.Hurt),
             Pulse(model, HitPulse, HitSeconds)).WithFlash(flash, HitFlash, HitFlashSeconds);
         visuals.OnTakeDamageFromBossFeedbacks = Sequence(scene, "Boss Hit Feedbacks", host,
-            new SoundStep { Clip = sounds.Hurt },
+            new PlayGlobalSoundFeedback(sounds.Hurt),
             Pulse(model, HitPulse, HitSeconds)).WithFlash(flash, BossHitFlash, BossHitFlashSeconds);
         visuals.OnDeathFeedbacks = Sequence(scene, "Death Feedbacks", host,
-            new SoundStep { Clip = sounds.Death }).WithFlash(flash, DeathFlash, DeathFlashSeconds);
+            new PlayGlobalSoundFeedback(sounds.Death)).WithFlash(flash, DeathFlash, DeathFlashSeconds);
         visuals.OnRessurectFeedbacks = Sequence(scene, "Continue Feedbacks", host,
-            new SoundStep { Clip = sounds.Revive },
+            new PlayGlobalSoundFeedback(sounds.Revive),
             new ParticlesStep { Target = Burst(scene, rig, content, "Continue Sparkle", ContinueSparkle) },
             Pulse(model, PickupPulse, PickupSeconds)).WithFlash(flash, ContinueFlash, ContinueFlashSeconds);
     }
@@ -98,19 +98,19 @@ public static class FeedbackScene
             rig.Player.inGameUIController?.GetComponentInChildren<PickablesAnnouncementUIController>(includeInactive: true);
 
         FeedbackSequence PickUp(string name, AudioClip clip, Color sparkle) => Sequence(scene, name + " Feedbacks", host,
-            new SoundStep { Clip = clip },
+            new PlayGlobalSoundFeedback(clip),
             new ParticlesStep { Target = Burst(scene, rig, content, name + " Sparkle", sparkle) },
             Pulse(model, PickupPulse, PickupSeconds));
         pickables.OnGhostPickedUpFeedbacks = PickUp("Ghost", sounds.GhostPickup, GhostSparkle);
         pickables.OnRagePickedUpFeedbacks = PickUp("Rage", sounds.RagePickup, RageSparkle);
         pickables.OnHealthRestoredFeedbacks = PickUp("Health", sounds.HealthPickup, HealthSparkle);
         pickables.OnRageIsWearingOffFeedbacks = Sequence(scene, "Rage Wearing Off Feedbacks", host,
-            new SoundStep { Clip = sounds.PowerFade, Volume = WearingOffVolume },
+            new PlayGlobalSoundFeedback(SoundVariants.Of(sounds.PowerFade, WearingOffVolume)),
             Pulse(model, PickupPulse, PickupSeconds),
             Pulse(model, PickupPulse, PickupSeconds, delay: 0.6f),
             Pulse(model, PickupPulse, PickupSeconds, delay: 1.2f));
         pickables.OnPickableWoreOffFeedbacks = Sequence(scene, "Power Wore Off Feedbacks", host,
-            new SoundStep { Clip = sounds.PowerFade });
+            new PlayGlobalSoundFeedback(sounds.PowerFade));
     }
 
     // A press on a slime punches the attack panel; a press on nothing clicks softly, as in the boss fight.
@@ -119,7 +119,7 @@ public static class FeedbackScene
         rig.Attack.OnAttackPressedInsideEnemyArea = Sequence(scene, "Press Inside Feedbacks", rig.Hero,
             Pulse(rig.AttackArea, PressPulse, PressSeconds));
         rig.Attack.OnAttackPressedOutsideEnemyArea = Sequence(scene, "Press Outside Feedbacks", rig.Hero,
-            new SoundStep { Clip = Sounds.Shared.ButtonClick, Volume = PressOutsideVolume });
+            new PlayGlobalSoundFeedback(SoundVariants.Of(Sounds.Shared.ButtonClick, PressOutsideVolume)));
     }
 
     static void RunDust(Scene scene, HeroRig rig)
@@ -140,10 +140,10 @@ public static class FeedbackScene
         if (enemy == null) return;
         var sounds = Sounds.Shared;
         var jelly = enemy.handleManager.handleTransform;
-        var part = Sequence(scene, "Part Burst Feedbacks", template, new SoundStep { Clip = sounds.SlimePop });
+        var part = Sequence(scene, "Part Burst Feedbacks", template, new PlayGlobalSoundFeedback(sounds.SlimePop));
         if (jelly != null) part.Add(Pulse(jelly, SlimePartPulse, SlimePartSeconds));
         enemy.OnKillSegmentFeedbacks = part;
-        enemy.OnDeathFeedbacks = Sequence(scene, "Collapse Feedbacks", template, new SoundStep { Clip = sounds.SlimeSplat });
+        enemy.OnDeathFeedbacks = Sequence(scene, "Collapse Feedbacks", template, new PlayGlobalSoundFeedback(sounds.SlimeSplat));
     }
 
     // ---- parts ----

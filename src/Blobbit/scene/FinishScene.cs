@@ -108,7 +108,7 @@ public static class FinishScene
     static FeedbackSequence Sound(Scene scene, string name, SceneObject host)
     {
         var sequence = scene.CreateObject(name, host.Transform).AddComponent<FeedbackSequence>();
-        sequence.Add(new SoundStep { Clip = Sounds.Shared.TapHit });
+        sequence.Add(new PlayGlobalSoundFeedback(Sounds.Shared.TapHit));
         return sequence;
     }
 

@@ -11,17 +11,17 @@ namespace com.Quarnel.Blobbit;
 /// anything logs or a worker answers), the content, the canvas (HUD, finish overlay, curtain, result screen, tutorial
 /// slides, then over them the online services' banner, consent screen and house adverts), the hero's object and the camera, the light and the world bend, the game-manager object (the flow, then
 /// the track and its spawners, then the kill-streak announcer), the hero, the boss fight, the finish, the camera rig,
-/// the scenery and, for the game, the stand-in of the menus; the play feedbacks come with the hero, and the debug keys
-/// are switched last. Tuning values the game leaves to the scene are written by each builder, next to each other.
+/// the scenery and the screens around play (splash, menu, picker, leaderboards, weapons, quit dialog); the play
+/// feedbacks come with the hero, and the debug keys are switched last. Tuning values the game leaves to the scene are written by each builder, next to each other.
 /// </summary>
 public static class GameScene
 {
     // ---- tuning ----
     const int BlocksFromEndStop = 3;               // the hero's finish block, counted down after the end
 
-    /// <param name="autostart">Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</param>
+    /// <param name="startAtSplash">Open the splash once the start-up load answers, as the game does; without it the splash is closed and the caller starts play (tests, the benchmark's play scenarios).</param>
     /// <param name="debug">Let the debug keys work (Space swaps the cameras, A and S shake the view).</param>
-    public static GameWorld Build(bool autostart = true, bool debug = false)
+    public static GameWorld Build(bool startAtSplash = true, bool debug = false)
     {
         var scene = new Scene("Blobbit");
         scene.CreateObject("Log Mirror").AddComponent<LogUtil>();
@@ -30,7 +30,7 @@ public static class GameScene
         var content = GameContent.Create(scene, TrackComponents.Hooks);
         var (hud, finish, curtain) = HudScene.Build(scene);
         var (result, slides, slideObjects) = ResultScene.Build(scene, curtain);
-        var (leaderboards, account) = OnlineScreensScene.Build(curtain);
+        var account = OnlineScreensScene.Build(curtain);
         var online = OnlineScene.Build(scene, curtain.Transform.Parent!.SceneObject);
         TrackScene.PrepareTemplates(content);
         var hero = scene.CreateObject("Hero");
@@ -42,6 +42,7 @@ public static class GameScene
         var track = TrackScene.Build(scene, manager, content, hero.Transform, camera, hud);
         var announcer = HudScene.AddAnnouncer(manager, hud);
         FlowScene.Configure(master, modes, tutorial, content, hud, finish, curtain, result, slides, slideObjects);
+        var music = MusicScene.Build(scene, master);
 
         var rig = HeroScene.Build(scene, new HeroLinks
         {
@@ -57,7 +58,10 @@ public static class GameScene
         });
         CameraScene.BuildRig(scene, camera, hero.Transform, track.Track);
         SceneryScene.Scenery(scene, rig, content, track.Track, camera);
-        var auto = autostart ? MapAutostart.AddTo(scene, master) : null;
+        AudioReactorScene.Place(scene, music.Analyser, content, track.Slimes, rig);
+        AnimationSoundScene.Place(scene);
+        var screens = ScreensScene.Build(scene, curtain, master, rig.Inventory, online);
+        if (!startAtSplash) ScreensScene.CloseSplash(screens, master);
         DebugKeys.Apply(scene, debug);
 
         return new GameWorld
@@ -65,8 +69,8 @@ public static class GameScene
             Scene = scene, Content = content, Master = master, Modes = modes, Tutorial = tutorial, Track = track.Track,
             SideSpawners = track.Sides, Obstacles = track.Obstacles, Slimes = track.Slimes, Pickables = track.Pickables,
             Hero = hero.Transform, HeroRig = rig, Boss = boss, Camera = camera, Hud = hud, FinishOverlay = finish,
-            Curtain = curtain, Result = result, TutorialSlides = slides, Finish = finishRig, Autostart = auto, Online = online,
-            Leaderboards = leaderboards, Account = account,
+            Curtain = curtain, Result = result, TutorialSlides = slides, Finish = finishRig, Screens = screens, Online = online,
+            Leaderboards = screens.Leaderboard, Account = account,
         };
     }
 

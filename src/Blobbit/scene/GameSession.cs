@@ -31,7 +31,7 @@ public sealed class GameSession
         CloudConnection.Configure(CloudConnection.ResolveFolder(options.DataDir, options.CloudDir, Environment.GetEnvironmentVariable), options.Offline);
         LoadStrings();
         long building = StartupClock.Begin();
-        var world = GameScene.Build(options.Autostart, options.Debug);
+        var world = GameScene.Build(options.StartAtSplash, options.Debug);
         world.Online.Mediation.Offline = options.Offline;
         StartupClock.End("scene build", building);
         var loop = new GameLoop(world.Scene, backend) { ReportSlowFrames = options.ReportSlowFrames };

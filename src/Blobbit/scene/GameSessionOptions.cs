@@ -9,8 +9,8 @@ public sealed class GameSessionOptions
     public required string DataDir { get; init; }
     /// <summary>Seed of the run's random draws.</summary>
     public int Seed { get; init; }
-    /// <summary>Start LEVEL runs by themselves (the game, until the menus land); tests drive the flow instead.</summary>
-    public bool Autostart { get; init; } = true;
+    /// <summary>Open the splash once the start-up load answers, as the game does; false leaves it closed and play to the caller.</summary>
+    public bool StartAtSplash { get; init; } = true;
     /// <summary>Let the scene's debug keys work (the --debug switch).</summary>
     public bool Debug { get; init; }
     /// <summary>Where the mixed sound goes; silent (but still clocked) when none is given.</summary>

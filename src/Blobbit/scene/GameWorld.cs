@@ -29,7 +29,8 @@ public sealed class GameWorld
     public required ResultScreenUIController Result { get; init; }
     public required TutorialUIController TutorialSlides { get; init; }
     public required FinishRig Finish { get; init; }
-    public MapAutostart? Autostart { get; init; }
+    /// <summary>The screens around play: splash, menu, picker, leaderboards, weapons and the quit dialog.</summary>
+    public required Screens Screens { get; init; }
     public required OnlineWorld Online { get; init; }
     public required LeaderboardUIController Leaderboards { get; init; }
     /// <summary>The account panel.</summary>
@@ -46,5 +47,28 @@ public sealed class GameWorld
         Obstacles.obstacleSpawnChance = 0f;
         Pickables.spawnChancePerBlock = 0f;
         Track.splitChance = 0;
+    }
+
+    /// <summary>
+    /// One press a player makes on the way from the splash into a run of <paramref name="modeIndex"/> (0 INFINITY,
+    /// 1 LEVEL, 2 ONE_HP): on a first run the first language of the picker, the splash's start once it takes input,
+    /// then on the menu the mode and play. For tools and the benchmark, called between frames; returns whether it
+    /// pressed something.
+    /// </summary>
+    public bool PressTowardsPlay(int modeIndex)
+    {
+        if (Screens.Picker.IsOpen && Screens.Picker.Elements.Count > 0 && Screens.Picker.Elements[0].GetComponent<Button>() is { } language)
+            return Press(language);
+        if (Screens.Splash.IsInteractable) return Press(Screens.Splash.startButton);
+        if (!Screens.Menu.IsInteractable) return false;
+        if (Screens.Menu.SelectedModeIndex != modeIndex) Screens.Menu.OnGameModeSelected(modeIndex);
+        return Press(Screens.Menu.playButton);
+    }
+
+    static bool Press(Button button)
+    {
+        if (!button.IsInteractable()) return false;
+        button.OnClick.Invoke();
+        return true;
     }
 }

@@ -230,7 +230,7 @@ public static class HeroScene
     static Weapon Sword(Scene scene, ColorData[] colors)
     {
         var (c0, c1) = TwoColours(colors);
-        return new Weapon { template = HeroModel.SwordTemplate(scene, c0, c1), id = DefaultWeaponId, level = 0 };
+        return new Weapon { template = HeroModel.SwordTemplate(scene, c0, c1), id = DefaultWeaponId, level = 0, sprite = ScreenPictures.Sword() };
     }
 
     static (Color, Color) TwoColours(ColorData[] colors) =>

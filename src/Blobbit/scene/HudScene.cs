@@ -365,7 +365,7 @@ public static class HudScene
         var press = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.4f, 1f), new Keyframe(1f, 0f));
         Sequence(scene, "Menu Click", menuButton, FeedbackTimeMode.RealTime,
             new ScaleStep { Target = menuButton.Transform, From = Vector3.One, To = new Vector3(0.9f), Duration = 0.2f, Curve = press },
-            new SoundStep { Clip = Sounds.Shared.ButtonClick });
+            new PlayGlobalSoundFeedback(Sounds.Shared.ButtonClick));
 
         hud.pauseScreen = screen;
         hud.continuePauseButton = cont;

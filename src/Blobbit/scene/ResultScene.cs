@@ -72,14 +72,15 @@ public static class ResultScene
         ui.goToMainMenuButton = menu;
         var quitSlot = CanvasKit.Box(scene, "Quit Slot", root, new Vector2(1f, 1f), new Vector2(220f, 96f), new Vector2(-50f, -70f));
         ui.exitButton = Button(scene, quitSlot.SceneObject, "Quit Button", "quit", QuitColor, Vector2.Zero, new Vector2(220f, 96f), 44f);
+        ResultKeys.Bind(scene, ui);
 
         ui.transitionIn = CanvasKit.Fade(scene, "Result In", holder, group, 0f, 1f, ScreenFade);
         ui.transitionOut = CanvasKit.Fade(scene, "Result Out", holder, group, 1f, 0f, ScreenFade);
         var sting = Sounds.Shared.KillStreakStings[^1];
         ui.completedFeedbacks = PanelSequence(scene, holder, "Level Completed", successCard, menu,
-            new SetActiveStep { Target = tutorialDone, Active = false }, new SoundStep { Clip = sting });
+            new SetActiveStep { Target = tutorialDone, Active = false }, new PlayGlobalSoundFeedback(sting));
         ui.completedTutorialFeedbacks = PanelSequence(scene, holder, "Tutorial Completed", successCard, menu,
-            new SetActiveStep { Target = tutorialDone, Active = true }, new SoundStep { Clip = sting });
+            new SetActiveStep { Target = tutorialDone, Active = true }, new PlayGlobalSoundFeedback(sting));
         ui.outcomeFeedbacks = PanelSequence(scene, holder, "Infinity Outcome", failedCard, menu);
         ui.survivedFeedbacks = PanelSequence(scene, holder, "Survived", failedCard, menu);
         ui.failedFeedbacks = PanelSequence(scene, holder, "Level Failed", failedCard, menu);

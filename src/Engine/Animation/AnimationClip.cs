@@ -30,9 +30,15 @@ public sealed class AnimationClip
     public IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>Adds an event calling <paramref name="functionName"/> at <paramref name="normalizedTime"/> of the clip.</summary>
-    public AnimationClip AddEvent(float normalizedTime, string functionName)
+    public AnimationClip AddEvent(float normalizedTime, string functionName) => AddEvent(new AnimationEvent(normalizedTime, functionName));
+
+    /// <summary>Adds an event calling <paramref name="functionName"/> with <paramref name="argument"/> (a clip, say) at <paramref name="normalizedTime"/>.</summary>
+    public AnimationClip AddEvent(float normalizedTime, string functionName, object argument) =>
+        AddEvent(new AnimationEvent(normalizedTime, functionName, argument));
+
+    AnimationClip AddEvent(AnimationEvent e)
     {
-        var e = new AnimationEvent(normalizedTime, functionName);
+        float normalizedTime = e.NormalizedTime;
         int i = events.Count;
         while (i > 0 && events[i - 1].NormalizedTime > normalizedTime) i--;
         events.Insert(i, e);

@@ -24,7 +24,7 @@ public sealed class Animator : Component
     public const float KeepTime = float.NegativeInfinity;
 
     static readonly ConcurrentDictionary<int, string> knownNames = new();
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> eventMethods = new();
+    static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> eventMethods = new();
 
     AnimatorController? controller;
     float playbackSpeed = 1f;
@@ -437,11 +437,12 @@ public sealed class Animator : Component
         {
             var c = components[i];
             if (!c.Enabled || c.IsDestroyed) continue;
-            var method = eventMethods.GetOrAdd((c.GetType(), e.FunctionName), static key =>
-                key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+            var method = eventMethods.GetOrAdd((c.GetType(), e.FunctionName, e.Argument?.GetType()), static key =>
+                key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                    key.Item3 == null ? Type.EmptyTypes : [key.Item3]));
             if (method == null) continue;
             received = true;
-            try { method.Invoke(c, null); }
+            try { method.Invoke(c, e.Argument == null ? null : [e.Argument]); }
             catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex); }
         }
         if (!received)

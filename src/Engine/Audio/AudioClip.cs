@@ -92,5 +92,21 @@ public sealed class AudioClip
         return new AudioClip(name, generator);
     }
 
+    /// <summary>
+    /// A copy of this clip <paramref name="gain"/> times as loud, played <paramref name="pitch"/> times as fast (its
+    /// frequency scaled, so it also sounds that much higher), for a source that plays every clip at one volume and pitch.
+    /// </summary>
+    public AudioClip Variant(string variantName, float gain = 1f, float pitch = 1f)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(variantName);
+        if (!float.IsFinite(gain) || gain < 0f) throw new ArgumentOutOfRangeException(nameof(gain), gain, "A clip's gain is 0 or more.");
+        if (!float.IsFinite(pitch) || pitch <= 0f) throw new ArgumentOutOfRangeException(nameof(pitch), pitch, "A clip's pitch is above 0.");
+        if (Stream != null) throw new InvalidOperationException($"Clip '{name}' is streamed; only a clip held in memory has a variant.");
+        var copy = new float[data.Length];
+        for (int i = 0; i < copy.Length; i++) copy[i] = data[i] * gain;
+        int rate = (int)Math.Clamp(Math.Round(frequency * (double)pitch), 1000, 192000);
+        return new AudioClip(variantName, copy, channels, rate);
+    }
+
     public override string ToString() => name;
 }

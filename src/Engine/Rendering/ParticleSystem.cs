@@ -28,6 +28,7 @@ public sealed class ParticleSystem : Component
     [NotCloned] bool trailing;
     [NotCloned] Vector3 lastTrailPosition;
     [NotCloned] float trailCarry;
+    [NotCloned] float rateCarry;
     // Slot in the scene's registry, -1 when not listed.
     [NotCloned] internal int registryIndex = -1;
 
@@ -74,6 +75,12 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Particles trailed per unit the object moves after <see cref="Play"/>; 0 trails none.</summary>
     public float EmissionPerUnit { get; set; }
+
+    /// <summary>Whether <see cref="RateOverTime"/> emits.</summary>
+    public bool EmissionEnabled { get; set; }
+
+    /// <summary>Particles emitted per second of game time while <see cref="EmissionEnabled"/> is on (0 or less: none).</summary>
+    public float RateOverTime { get; set; }
 
     /// <summary>A move longer than this in one frame is a jump to a new place, not travel, and trails nothing.</summary>
     public float MaxTrailStep { get; set; } = 2f;
@@ -157,6 +164,21 @@ public sealed class ParticleSystem : Component
     {
         Simulate(Time.DeltaTime);
         if (trailing) Trail();
+        if (EmissionEnabled) EmitOverTime(Time.DeltaTime);
+    }
+
+    void EmitOverTime(float dt)
+    {
+        if (!(RateOverTime > 0f) || !float.IsFinite(RateOverTime) || dt <= 0f)
+        {
+            rateCarry = 0f;
+            return;
+        }
+        rateCarry += RateOverTime * dt;
+        int n = (int)rateCarry;
+        if (n <= 0) return;
+        rateCarry -= n;
+        Emit(n);
     }
 
     void Trail()

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Blobbit.Tests.Boss;
 
-/// <summary>How the boss fight ends a map, and what a continue and the stand-in autostart do around it.</summary>
+/// <summary>How the boss fight ends a map, and what a continue and the next level do around it.</summary>
 public class BossFlowTests
 {
     [Fact]

@@ -19,14 +19,15 @@ public sealed class BossWindowTests
     [WindowFact]
     public void The_boss_fight_draws_the_boss_the_prompt_lane_and_the_hero_zone()
     {
-        using var game = new GameWindow("boss", seed: 5, autostart: false);
+        using var game = new GameWindow("boss", seed: 5, play: false);
         var (world, loop, backend, session) = (game.World, game.Loop, game.Backend, game.Pictures);
         world.EmptyTrack();
         world.Track.overrideMapTime = true;
         world.Track.mapBlockCount = 30;
         for (int i = 0; i < 10; i++) loop.Frame(Step);
         world.Master.level = 1;
-        world.Master.OnPlayButton((int)GameModeType.LEVEL);
+        world.Screens.Menu.OnGameModeSelected((int)GameModeType.LEVEL);
+        world.Master.OnPlayButton();
         for (int i = 0; i < 60 * 60 && world.Master.CurrentGameState != GameState.BOSS_FIGHT; i++) loop.Frame(Step);
         Assert.Equal(GameState.BOSS_FIGHT, world.Master.CurrentGameState);
 

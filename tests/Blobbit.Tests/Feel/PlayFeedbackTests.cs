@@ -17,10 +17,11 @@ public sealed class PlayFeedbackTests : IDisposable
 {
     readonly TestGame game = new(track: TestTrack.AsShipped);
     readonly ScriptedTrack track;
-    readonly SoundLog sounds = new();
+    readonly SoundLog sounds;
 
     public PlayFeedbackTests()
     {
+        sounds = new SoundLog(game.World.Scene);
         track = new ScriptedTrack(game);
         track.Play(GameModeType.INFINITY);
     }
@@ -68,7 +69,7 @@ public sealed class PlayFeedbackTests : IDisposable
     {
         var sequence = Find(which);
         Assert.NotNull(sequence);
-        Assert.Contains(sequence!.Steps, s => s is SoundStep { Clip: not null } or ScaleStep { Target: not null } or ImageColorStep { Target: not null });
+        Assert.Contains(sequence!.Steps, s => s is PlayGlobalSoundFeedback { clip: not null } or SoundStep { Clip: not null } or ScaleStep { Target: not null } or ImageColorStep { Target: not null });
         Assert.Equal(FeedbackTimeMode.GameTime, sequence.TimeMode);
     }
 
@@ -97,7 +98,7 @@ public sealed class PlayFeedbackTests : IDisposable
     public void A_press_with_no_slime_in_reach_clicks_softly_and_a_slime_run_into_hurts_with_a_red_flash()
     {
         game.PressAttack();
-        Assert.Contains(("Button Click", 0.5f), sounds.Played);
+        Assert.Contains("Button Click ×0.5", sounds.Names);
         game.Controls.HoldAttack(false);
         game.Host.Step(60); // past the held-button penalty, if any
         sounds.Played.Clear();
@@ -163,15 +164,15 @@ public sealed class PlayFeedbackTests : IDisposable
     {
         PickUp(nameof(Rage));
         game.Host.Step((int)((Pickups.pickablesConfig.RageDuration - 2f) * 60f) - 5);
-        Assert.DoesNotContain("Power Fade", sounds.Names);
+        Assert.DoesNotContain(sounds.Names, n => n.StartsWith("Power Fade", StringComparison.Ordinal));
         game.Host.Step(10);
-        Assert.Contains(("Power Fade", 0.6f), sounds.Played);
+        Assert.Contains("Power Fade ×0.6", sounds.Names);
         Assert.True(Pickups.OnRageIsWearingOffFeedbacks!.IsPlaying);
 
         sounds.Played.Clear();
         PickUp(nameof(Ghost));
         game.Attack.DeactivateGhostMode();
-        Assert.Contains(("Power Fade", 1f), sounds.Played);
+        Assert.Contains("Power Fade", sounds.Names);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class SlimeDensityTests
 
         using var game = new TestGame(track: TestTrack.AsShipped);
         game.Play(GameModeType.LEVEL, level);
+        game.RunUntil("MapStart", 60); // once the menu is out
 
         Assert.Equal(expected, game.World.Slimes.spawnChancePerBlock, 3);
         Assert.Empty(game.Problems);

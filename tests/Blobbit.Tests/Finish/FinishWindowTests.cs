@@ -12,13 +12,14 @@ public sealed class FinishWindowTests
     [WindowFact]
     public void At_the_finish_block_the_tower_and_the_fight_banner_are_in_view()
     {
-        using var game = new GameWindow("finish", seed: 5, autostart: false);
+        using var game = new GameWindow("finish", seed: 5, play: false);
         var (world, loop, backend, session) = (game.World, game.Loop, game.Backend, game.Pictures);
         world.EmptyTrack();
 
         for (int i = 0; i < 10; i++) loop.Frame(1f / 60f);
         world.Master.level = 1;
-        world.Master.OnPlayButton((int)GameModeType.LEVEL);
+        world.Screens.Menu.OnGameModeSelected((int)GameModeType.LEVEL);
+        world.Master.OnPlayButton();
         for (int i = 0; i < 60 * 120 && world.Master.CurrentGameState != GameState.BOSS_FIGHT; i++) loop.Frame(1f / 60f);
         Assert.Equal(GameState.BOSS_FIGHT, world.Master.CurrentGameState);
         for (int i = 0; i < 60; i++) loop.Frame(1f / 60f); // the banner comes in, the finish camera settles

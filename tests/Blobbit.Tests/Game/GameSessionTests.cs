@@ -20,10 +20,10 @@ public sealed class GameSessionTests : IDisposable
         data.Dispose();
     }
 
-    HeadlessHost Start(int seed = 7, bool autostart = false, string? dataDir = null)
+    HeadlessHost Start(int seed = 7, bool splash = false, string? dataDir = null)
     {
         var session = GameSession.Start(new HeadlessBackend(Step),
-            new GameSessionOptions { DataDir = dataDir ?? data.Path, Seed = seed, Autostart = autostart });
+            new GameSessionOptions { DataDir = dataDir ?? data.Path, Seed = seed, StartAtSplash = splash });
         var host = new HeadlessHost(session.Loop);
         hosts.Add(host);
         host.Begin();
@@ -56,7 +56,7 @@ public sealed class GameSessionTests : IDisposable
         using var other = new TempDataFolder();
         Start(dataDir: other.Path).Step(5);
 
-        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = data.Path, Seed = 7, Autostart = false });
+        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = data.Path, Seed = 7, StartAtSplash = false });
         var host = new HeadlessHost(session.Loop);
         hosts.Add(host);
         host.Begin();

@@ -15,7 +15,8 @@ public sealed class MapCycleTests : IDisposable
     public void A_level_map_starts_with_every_parameter_then_plays_after_the_curtain_and_the_idle_wait_and_finishes()
     {
         game.Play(GameModeType.LEVEL, level: 3);
-        var start = game.Records.Last<OnMapStartEventArgs>(); // published inside the play call
+        game.RunUntil("MapStart", 60); // once the menu is out
+        var start = game.Records.Last<OnMapStartEventArgs>();
         var p = Master.progressionConfig;
         Assert.Equal((3, p.GetLevelSpeed(3, 1), p.GetLevelSpawnChance(3, 1), 45f, p.GetBossSpeed(3, 1), p.GetBossHP(3, 1), p.GetBossAreaCount(3, 1)),
             (start.Level, start.Speed, start.SpawnChancePerBlock, start.MapTime, start.BossSpeed, start.BossHP, start.BossAreaCount));
@@ -252,6 +253,7 @@ public sealed class MapCycleTests : IDisposable
     public void The_tutorial_map_takes_its_time_from_the_tutorial_and_a_death_in_it_replays_it_without_a_result()
     {
         game.Play(GameModeType.LEVEL, level: 0);
+        game.RunUntil("MapStart", 60);
         var start = game.Records.Last<OnMapStartEventArgs>();
         Assert.Equal(0, start.Level);
         Assert.Equal(game.World.Tutorial.GetTutorialMapTime(), start.MapTime);

@@ -24,7 +24,7 @@ public sealed class SessionFilesTests : IDisposable
     GameSession Play(int frames)
     {
         Log.KeepBacklog(); // as the program does before anything else
-        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = data.Path, Seed = 3, Autostart = false });
+        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = data.Path, Seed = 3, StartAtSplash = false });
         host = new HeadlessHost(session.Loop);
         host.Begin();
         host.Step(frames);

@@ -47,19 +47,21 @@ sealed class TestGame : IDisposable
     readonly LogCapture log = new();
 
     /// <param name="stored">A save file to find in the data folder at start-up.</param>
-    /// <param name="autostart">With the stand-in of the splash and the main menu, as the game runs.</param>
+    /// <param name="splash">Start at the splash as the game does (the player then presses through the screens); otherwise the splash stays closed and the test starts play.</param>
     /// <param name="warmUpFrames">Frames run before the constructor returns (0 to watch the very first one).</param>
     /// <param name="hudInput">The hero hears the HUD's own input service (the desktop keys, the HUD's buttons); <see cref="Controls"/> are then not wired.</param>
+    /// <param name="preferences">Preferences stored before the scene starts (a returning player's language).</param>
     /// <param name="houseAds">The scene's own advert service and house adverts in place of <see cref="Ads"/> (<paramref name="withAds"/> is then ignored).</param>
     /// <param name="consent">The consent stored before the start ("advertising", "analytics", "age"), or null for a first launch.</param>
     /// <param name="cloudDir">The cloud's folder, to share one cloud between games; "cloud" in the data folder when null.</param>
-    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, TestTrack track = TestTrack.Empty, bool autostart = false,
+    public TestGame(int seed = 7, bool withAds = true, SaveEntry? stored = null, TestTrack track = TestTrack.Empty, bool splash = false,
         int warmUpFrames = 5, bool hudInput = false, bool houseAds = false, StoredConsent? consent = null, bool firstLaunch = false,
-        bool offline = false, string? cloudDir = null)
+        bool offline = false, string? cloudDir = null, Action? preferences = null)
     {
         if (stored != null) new BinnarySaveSerializer().SaveSaveEntryToFile(stored, SavePath);
-        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart, Offline = offline, CloudDir = cloudDir });
+        var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = Data.Path, Seed = seed, StartAtSplash = splash, Offline = offline, CloudDir = cloudDir });
         if (!firstLaunch) (consent ?? StoredConsent.Adult).Store();
+        preferences?.Invoke();
         Links.Opener = Opener;
         World = session.World;
         Rig = World.HeroRig;
@@ -100,11 +102,12 @@ sealed class TestGame : IDisposable
     public PlayerStateType State => Player.StateMachine.currentStateType;
     public float HeroX => Rig.Hero.Transform.Position.X;
 
-    /// <summary>What the main menu's play button does, at the given level.</summary>
+    /// <summary>What the main menu's play button does with <paramref name="mode"/> chosen, at the given level.</summary>
     public void Play(GameModeType mode, int level = 1)
     {
         Master.level = level;
-        Master.OnPlayButton((int)mode);
+        if (World.Screens.Menu.SelectedModeIndex != (int)mode) World.Screens.Menu.OnGameModeSelected((int)mode);
+        Master.OnPlayButton();
     }
 
     /// <summary>What the main menu's play button does, at the given level; returns once play has started.</summary>
@@ -116,6 +119,12 @@ sealed class TestGame : IDisposable
     }
 
     public void RunUntil(Func<bool> condition, int maxFrames, string what) => Host.RunUntil(condition, maxFrames, what);
+
+    /// <summary>A click on the middle of an element, as a player's (a press and a release over two frames).</summary>
+    public void Tap(Component element) => Host.Tap(element.GetComponent<RectTransform>()!.WorldCenter);
+
+    /// <summary>A key pressed and released over two frames.</summary>
+    public void TapKey(Key key) => Host.TapKey(key);
 
     public void RunUntil(string record, int maxFrames = 20000) =>
         Host.RunUntil(() => Records.Names.Contains(record), maxFrames, $"the record {record}");

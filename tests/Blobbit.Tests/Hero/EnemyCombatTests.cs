@@ -52,7 +52,7 @@ public class EnemyCombatTests
         Assert.True(rb.IsKinematic);
         slime.deathDelay = 0.5f;
         slime.Setup(new com.Quarnel.Blobbit.Utils.Pool<EnemyController>(() => slime, _ => { }, _ => { }), game.World.Track,
-            game.World.Slimes, game.World.Content.Colors[0], null, 4, () => { }, null, 0.1f, 20f);
+            game.World.Slimes, game.World.Content.Colors[0], null, null, 4, () => { }, null, 0.1f, 20f);
 
         slime.KillPart(0);
         Assert.True(rb.IsKinematic);

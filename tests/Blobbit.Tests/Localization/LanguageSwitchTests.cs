@@ -18,14 +18,23 @@ public sealed partial class LanguageSwitchTests
         new Component[] { world.Hud, world.FinishOverlay, world.Result, world.TutorialSlides }
             .SelectMany(c => c.GetComponentsInChildren<Label>(includeInactive: true)).ToArray();
 
+    // The main menu builds its three progress texts itself from localized labels and the values (tested with the menu).
+    static bool ComposedByMenu(GameWorld world, Label label) =>
+        label == world.Screens.Menu.scoreText || label == world.Screens.Menu.levelText || label == world.Screens.Menu.timerText;
+
     static string Expected(LocalizedLabel l) =>
         l.Arguments.Count == 0 ? Localization.GetString(l.Table, l.Key) : Localization.GetString(l.Table, l.Key, [.. l.Arguments]);
 
     static string TextUnder(SceneObject root, string name) =>
-        root.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.SceneObject.Name == name || l.Transform.Parent?.SceneObject.Name == name).Text;
+        root.GetComponentsInChildren<Label>(includeInactive: true).Single(l =>
+            (l.SceneObject.Name == name || l.Transform.Parent?.SceneObject.Name == name) && !IsKeyCap(l)).Text;
 
-    // What a label may show without coming from a table: numbers, times, the countdown, the game's name, a key letter.
-    [GeneratedRegex(@"^([0-9:]*s?|Blobbit|[A-Z])$")]
+    // A button's key cap ("ENTER Key") is not its text.
+    static bool IsKeyCap(Label l) => l.SceneObject.Name.EndsWith(" Key", StringComparison.Ordinal);
+
+    // What a label may show without coming from a table: numbers, times, the countdown, the game's name, a key letter,
+    // a weapon's level ("LV" and its number, the system's own text).
+    [GeneratedRegex(@"^([0-9:]*s?|Blobbit|[A-Z]|LV[0-9]+)$")]
     private static partial Regex LanguageFree();
 
     [Fact]
@@ -33,7 +42,8 @@ public sealed partial class LanguageSwitchTests
     {
         using var game = new TestGame();
         var world = game.World;
-        world.Master.OnPlayButton((int)GameModeType.LEVEL);
+        world.Screens.Menu.OnGameModeSelected((int)GameModeType.LEVEL);
+        world.Master.OnPlayButton();
         game.Host.Step(30);
         var localized = CanvasLabels(world).Select(l => l.GetComponent<LocalizedLabel>()).OfType<LocalizedLabel>().ToArray();
         Assert.NotEmpty(localized);
@@ -50,7 +60,7 @@ public sealed partial class LanguageSwitchTests
                 && l.Target.Text == english[i]) faults.Add($"{l.Key} stayed '{english[i]}'");
         }
         foreach (var label in CanvasLabels(world))
-            if (label.GetComponent<LocalizedLabel>() == null && !LanguageFree().IsMatch(label.Text))
+            if (label.GetComponent<LocalizedLabel>() == null && !LanguageFree().IsMatch(label.Text) && !ComposedByMenu(world, label))
                 faults.Add($"'{label.Text}' on {label.SceneObject.Name} comes from no table");
         Assert.True(faults.Count == 0, string.Join("; ", faults));
 
@@ -96,7 +106,7 @@ public sealed partial class LanguageSwitchTests
         File.WriteAllText(data.File("preferences.json"), stored);
         try
         {
-            var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = data.Path, Seed = 3, Autostart = false });
+            var session = GameSession.Start(new HeadlessBackend(Step), new GameSessionOptions { DataDir = data.Path, Seed = 3, StartAtSplash = false });
             var host = new HeadlessHost(session.Loop);
             host.Begin();
             host.Step(5);

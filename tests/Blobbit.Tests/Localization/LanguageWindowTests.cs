@@ -38,12 +38,13 @@ public sealed class LanguageWindowTests
     [WindowFact]
     public void Russian_and_German_texts_draw_their_own_letters_not_the_fonts_stand_in()
     {
-        using var game = new GameWindow("language", seed: 4, autostart: false);
+        using var game = new GameWindow("language", seed: 4, play: false);
         var world = game.World;
         world.EmptyTrack();
         game.Frames(5);
         world.Master.level = 3;
-        world.Master.OnPlayButton((int)GameModeType.LEVEL);
+        world.Screens.Menu.OnGameModeSelected((int)GameModeType.LEVEL);
+        world.Master.OnPlayButton();
         game.Frames(60 * 3);
         ServiceProvider.GetService<com.Quarnel.Blobbit.EventsSystem.IEventAggregator>()!.Invoke(this, new OnPlayerDeathEventArgs(false));
         game.Frames(60 * 7); // the continue offer runs out into the failure panel

@@ -16,8 +16,12 @@ public sealed class OnlineWindowTests
     [WindowFact]
     public void The_consent_screen_draws_its_card_title_age_bar_and_buttons_over_everything_on_a_first_launch()
     {
-        using var game = new GameWindow("consent", seed: 3, firstLaunch: true);
-        game.Frames(30);
+        // The consent screen comes with the splash, after the logo (a language is stored, so no picker before it).
+        using var game = new GameWindow("consent", seed: 3, play: false, splash: true, firstLaunch: true);
+        Preferences.SetString(Localization.PreferenceKey, "en");
+        var gate = game.World.Screens.ConsentGate.GetComponent<CanvasGroup>()!;
+        for (int i = 0; i < 400 && !(game.World.Online.Consent.Root.ActiveInHierarchy && gate.Alpha > 0.99f); i++) game.Frames(1);
+        Assert.True(game.World.Online.Consent.Root.ActiveInHierarchy, "the consent screen never came with the splash");
         game.World.Online.Consent.Controller.age.Value = 0.3f;
         game.Frames(5);
         var english = PngPicture.Load(game.Shot("consent.png"));

@@ -147,7 +147,7 @@ public sealed class ResultFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_main_menu_button_saves_leaves_the_map_behind_the_curtain_and_starts_nothing_without_a_menu()
+    public void The_main_menu_button_saves_leaves_the_map_behind_the_curtain_and_brings_the_menu_in()
     {
         game.Play(GameModeType.LEVEL, level: 2);
         game.RunUntil("StartPlay");
@@ -158,12 +158,13 @@ public sealed class ResultFlowTests : IDisposable
         game.Host.Step(120);
         Assert.False(Shown(Result.parent));
         Assert.False(Shown(game.World.Curtain.LoadingScreenParent));
+        Assert.True(game.World.Screens.Menu.IsInteractable);
         Assert.Equal(1, game.Records.Count("MapStart"));
         Assert.Equal(["PlayerDeath", "Save", "Save", "MapExit"], game.Records.MapCycle.Skip(2));
     }
 
     [Fact]
-    public void The_exit_button_holds_the_countdown_and_quits_through_the_saving_quit_notification()
+    public void The_exit_button_opens_the_quit_dialog_holding_the_countdown_and_yes_quits_through_the_saving_quit_notification()
     {
         try
         {
@@ -172,12 +173,20 @@ public sealed class ResultFlowTests : IDisposable
             game.Host.Step(200);
             DieAndWaitForResult();
             File.Delete(game.SavePath);
-            float left = Result.FailedTimer;
             Click(Result.exitButton);
+            float left = Result.FailedTimer;
+            var dialog = game.World.Screens.Quit;
+            Assert.True(dialog.IsOpen);
+            Assert.False(Shown(Result.parent)); // the dialog stands in for the result screen
+            game.Host.Step(120);
+            Assert.Equal(left, Result.FailedTimer, 3);
+            Assert.False(Application.QuitRequested);
+
+            Click(dialog.yesButton);
+            game.Host.Step(20); // the press's feedback, then the quit
             Assert.True(Application.QuitRequested);
             game.Host.Step(); // the loop ends at the next frame
             Assert.True(game.Host.Loop.HasQuit);
-            Assert.Equal(left, Result.FailedTimer, 1);
             Assert.True(game.StoredSave()!.DurationInSeconds >= 2);
         }
         finally { Application.Reset(); }

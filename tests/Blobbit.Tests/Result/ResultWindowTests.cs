@@ -12,7 +12,7 @@ public sealed class ResultWindowTests
     [WindowFact]
     public void The_result_panels_and_the_tutorial_slides_draw_over_the_game()
     {
-        using var game = new GameWindow("result", seed: 4, autostart: false);
+        using var game = new GameWindow("result", seed: 4, play: false);
         var (world, session) = (game.World, game.Pictures);
         // Nothing on the track, so the only death is the one this test makes.
         world.EmptyTrack();
@@ -23,7 +23,8 @@ public sealed class ResultWindowTests
         Frames(5);
         var bus = ServiceProvider.GetService<com.Quarnel.Blobbit.EventsSystem.IEventAggregator>()!;
         world.Master.level = 3;
-        world.Master.OnPlayButton((int)GameModeType.LEVEL);
+        world.Screens.Menu.OnGameModeSelected((int)GameModeType.LEVEL);
+        world.Master.OnPlayButton();
         Frames(60 * 4);
         bus.Invoke(this, new OnPlayerDeathEventArgs(false));
         Frames(60);

@@ -20,11 +20,14 @@ sealed class GameWindow : IDisposable
     public readonly GameLoop Loop;
 
     /// <param name="name">Names the window and the pictures' folder.</param>
-    /// <param name="pastTutorial">A save at level 1, so the stand-in of the menu starts a LEVEL run rather than the tutorial.</param>
-    /// <param name="autostart">With the stand-in of the splash and the main menu, as the game runs.</param>
-    /// <param name="firstLaunch">No consent stored, so the consent screen shows; otherwise a returning adult's choice.</param>
-    /// <param name="offline">No advert loads, so no banner covers the top of the picture.</param>
-    public GameWindow(string name, int seed, bool autostart = true, bool pastTutorial = false, bool firstLaunch = false, bool offline = false)
+    /// <param name="pastTutorial">A save at level 1, so play is a LEVEL run rather than the tutorial.</param>
+    /// <param name="play">Play starts once the start-up load is in (<see cref="PlayOnLoad"/>), the splash closed.</param>
+    /// <param name="splash">Without <paramref name="play"/>: start at the splash as the game does; otherwise the test starts play.</param>
+    /// <param name="firstLaunch">No consent stored (the consent screen comes); otherwise a returning adult's consent is.</param>
+    /// <param name="offline">As with --offline: no advert loads, so no banner covers the top of the picture.</param>
+    /// <param name="audio">Where the mix goes; silent but clocked when not given.</param>
+    public GameWindow(string name, int seed, bool play = true, bool pastTutorial = false, bool splash = false, bool firstLaunch = false,
+        bool offline = false, IAudioOutput? audio = null)
     {
         Pictures = new ViewerSession(name + "-window-");
         Assert.True(RaylibBackend.TryCreate(new WindowOptions { Title = $"Blobbit {name} test" }, out var backend, out string error), error);
@@ -32,11 +35,15 @@ sealed class GameWindow : IDisposable
         Backend.PaceFrames = false;
         if (pastTutorial)
             new BinnarySaveSerializer().SaveSaveEntryToFile(new SaveEntry(1, 0, 0, 0, ""), Path.Combine(Data.Path, "main.save"));
-        var session = GameSession.Start(Backend, new GameSessionOptions { DataDir = Data.Path, Seed = seed, Autostart = autostart, Offline = offline });
+        var session = GameSession.Start(Backend, new GameSessionOptions
+        {
+            DataDir = Data.Path, Seed = seed, StartAtSplash = splash && !play, Offline = offline, AudioOutput = audio,
+        });
         if (!firstLaunch) Game.StoredConsent.Adult.Store();
         Links.Opener = new Game.RecordingLinkOpener();
         World = session.World;
         Loop = session.Loop;
+        if (play) World.Scene.CreateObject("Play On Load").AddComponent<PlayOnLoad>().world = World;
     }
 
     /// <summary>Runs up to <paramref name="count"/> frames of a sixtieth of a second, fewer if the game quits.</summary>

@@ -120,6 +120,17 @@ public class AnimatorCallbackTests
     }
 
     [Fact]
+    public void An_event_with_an_argument_calls_the_method_that_takes_it_or_a_type_it_derives_from()
+    {
+        var clip = new AnimationClip("talk", 1f).AddEvent(0.25f, "Say", "hello").AddEvent(0.5f, "Hold", 7).AddEvent(0.75f, "Step", "ignored");
+        var rig = WithClip(clip, out var receiver);
+        using var log = new LogCapture();
+        rig.Advance(0.25f, 4);
+        Assert.Equal(["Say hello", "Hold 7"], receiver.Calls); // a parameterless method does not take an argument
+        Assert.Single(log.Warnings, m => m.Contains("\"Step\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_event_without_a_receiver_warns_once_and_one_that_throws_is_logged()
     {
         var clip = new AnimationClip("spin", 0.5f, isLooping: true).AddEvent(0.5f, "Nobody").AddEvent(0.25f, "Throws");

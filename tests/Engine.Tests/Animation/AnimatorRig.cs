@@ -27,6 +27,8 @@ public sealed class EventReceiver : Component
     void Hidden() => Calls.Add("Hidden");
 #pragma warning restore IDE0051
     public void Throws() => throw new InvalidOperationException("receiver failed");
+    public void Say(string word) => Calls.Add("Say " + word);
+    public void Hold(object thing) => Calls.Add("Hold " + thing);
 }
 
 /// <summary>A scene object with an animator playing a controller built by the test.</summary>

@@ -33,4 +33,31 @@ public class ClipTests
     {
         Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("Bad", new float[sampleCount], channels, frequency));
     }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 44100)]  // quieter, same speed
+    [InlineData(1f, 1.5f, 66150)]  // same level, half as fast again: higher and shorter
+    [InlineData(0.25f, 0.5f, 22050)]
+    public void A_variant_is_a_scaled_copy_played_at_a_scaled_rate(float gain, float pitch, int frequency)
+    {
+        var clip = AudioClip.Create("Tone", [0.8f, -0.4f, 0.2f, 0.6f], 2, 44100);
+        var variant = clip.Variant("Tone variant", gain, pitch);
+        Assert.Equal("Tone variant", variant.name);
+        Assert.Equal(frequency, variant.frequency);
+        Assert.Equal(clip.channels, variant.channels);
+        Assert.Equal(clip.length / pitch, variant.length, 6);
+        Assert.Equal(clip.Data.Select(v => v * gain), variant.Data);
+        Assert.Equal([0.8f, -0.4f, 0.2f, 0.6f], clip.Data); // the original is untouched
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(1f, float.PositiveInfinity)]
+    public void A_variant_with_a_gain_or_pitch_out_of_range_is_refused(float gain, float pitch)
+    {
+        var clip = AudioClip.Create("Tone", [0.5f], 1, 44100);
+        Assert.Throws<ArgumentOutOfRangeException>(() => clip.Variant("Bad", gain, pitch));
+    }
 }

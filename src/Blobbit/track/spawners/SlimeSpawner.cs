@@ -47,6 +47,8 @@ public class SlimeSpawner : Component,
     internal SlimeSegmentKillConfig? killConfig;
     internal float vibrationAmplitude;
     internal float vibrationFrequency;
+    /// <summary>The music's analyser, handed to every slime for its reactor.</summary>
+    internal AudioController? audioController;
     /// <summary>Block steps without slimes after a continue that moved the hero to a lane start; 0 acts as 1.</summary>
     internal int pauseAfterResurrectBlockCount;
 
@@ -287,7 +289,7 @@ public class SlimeSpawner : Component,
         var instance = Scene.Instantiate(template, enemySpawnsParent);
         var enemy = instance.GetComponent<EnemyController>()
             ?? throw new InvalidOperationException($"The slime template '{template.Name}' has no {nameof(EnemyController)}.");
-        enemy.Setup(pool, mapSpawner, this, colorData, killConfig, mapSpawner.playerIndexOffset, dequeueEnemy!,
+        enemy.Setup(pool, mapSpawner, this, colorData, killConfig, audioController, mapSpawner.playerIndexOffset, dequeueEnemy!,
             colorData.ParticleSystemPrefab, vibrationAmplitude, vibrationFrequency);
         return enemy;
     }

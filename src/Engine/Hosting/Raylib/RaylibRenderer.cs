@@ -397,14 +397,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     static Color BaseColor(ref DrawItem item)
     {
-        if (item.Properties != null && item.Properties.TryGetColor(Material.ColorProperty, out var c)) return c;
+        if (ReactiveColors.TryBase(item.Properties, out var c)) return c;
+        if (item.Properties != null && item.Properties.TryGetColor(Material.ColorProperty, out c)) return c;
         return item.Material.Color;
     }
 
     static Color Emission(ref DrawItem item)
     {
-        if (item.Properties != null && item.Properties.TryGetColor(Material.EmissionColorProperty, out var c)) return c;
-        return item.Material.TryGetColor(Material.EmissionColorProperty, out c) ? c : Color.black;
+        if (item.Properties != null && item.Properties.TryGetColor(Material.EmissionColorProperty, out var c)) return ReactiveColors.AddGlow(item.Properties, c);
+        return ReactiveColors.AddGlow(item.Properties, item.Material.TryGetColor(Material.EmissionColorProperty, out c) ? c : Color.black);
     }
 
     void SetDepthWrites(bool on)
