@@ -62,6 +62,7 @@ public static class GameScene
         AnimationSoundScene.Place(scene);
         var screens = ScreensScene.Build(scene, curtain, master, rig.Inventory, online);
         if (!startAtSplash) ScreensScene.CloseSplash(screens, master);
+        OnlineScreensScene.Attach(account, screens.Menu, master, curtain);
         DebugKeys.Apply(scene, debug);
 
         return new GameWorld

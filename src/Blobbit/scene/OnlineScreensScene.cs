@@ -1,10 +1,21 @@
+using System.Numerics;
 using com.Quarnel.Blobbit.UI;
+using com.Quarnel.Engine;
+using static com.Quarnel.Blobbit.CanvasKit;
 
 namespace com.Quarnel.Blobbit;
 
-/// <summary>The account panel on the HUD's canvas, above the result screen and below the curtain (the leaderboards come with the screens around play).</summary>
+/// <summary>
+/// The account panel on the HUD's canvas (the leaderboards come with the screens around play): built with the other
+/// screens, then opened by the menu's online button, drawn over the menu and under the curtain, and closed by the game
+/// manager after an account deletion.
+/// </summary>
 public static class OnlineScreensScene
 {
+    // ---- tuning ----
+    static readonly Vector2 OnlineButtonSize = new(150f, 150f);
+    static readonly Vector2 OnlineButtonAt = new(-100f, -100f);   // from the menu's top-right corner
+
     public static AuthUIController Build(LoadiningUIController curtain)
     {
         var scene = curtain.Scene;
@@ -12,5 +23,19 @@ public static class OnlineScreensScene
         var account = AccountScene.Build(scene, canvas);
         curtain.Transform.SetAsLastSibling();
         return account;
+    }
+
+    /// <summary>Puts the online button on the menu, the panel above every screen but the curtain, and the panel in the game manager's hands.</summary>
+    public static void Attach(AuthUIController account, MainMenuUIController menu, MasterGameManager master, LoadiningUIController curtain)
+    {
+        var scene = account.Scene;
+        var host = menu.innerCanvasGroup?.SceneObject ?? menu.parent;
+        var picture = Picture(scene, "Online Button", host, Vector2.One, OnlineButtonSize, OnlineButtonAt, account.loggedOutButtonImage!, Color.white, raycastTarget: true);
+        var button = picture.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(ClickSound(scene, picture.SceneObject).Play);
+        account.onlineButtons = [.. account.onlineButtons, button];
+        master.authUIController = account;
+        account.Transform.SetAsLastSibling();
+        curtain.Transform.SetAsLastSibling();
     }
 }
