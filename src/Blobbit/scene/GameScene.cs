@@ -64,6 +64,7 @@ public static class GameScene
         var screens = ScreensScene.Build(scene, curtain, master, rig.Inventory, online);
         var account = OnlineScreensScene.Build(curtain, online); // over the screens it opens from
         if (!startAtSplash) ScreensScene.CloseSplash(screens, master);
+        OnlineScreensScene.Attach(account, screens.Menu, master);
         DebugKeys.Apply(scene, debug);
 
         return new GameWorld

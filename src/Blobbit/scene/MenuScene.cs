@@ -17,6 +17,8 @@ public static class MenuScene
     static readonly Vector2 ModeTileSize = new(300f, 300f);
     const float ModeGap = 30f;
     static readonly Vector2 SmallButtonSize = new(300f, 120f);
+    static readonly Vector2 PrivacyButtonSize = new(420f, 96f);
+    static readonly Vector2 PrivacyButtonAt = new(0f, -770f);
 
     static readonly (string Name, string About)[] Modes =
     [
@@ -77,6 +79,14 @@ public static class MenuScene
     }
 
     /// <summary>A mode's tile: its own group switch (dimmed while not selected), its symbol, name and a short line.</summary>
+    /// <summary>The way from the menu into the privacy settings (the consent's two settings toggles), under the row of small buttons.</summary>
+    public static ButtonWithFeedbacks PrivacyButton(Scene scene, MainMenuUIController menu, Action open)
+    {
+        var button = ScreenKit.Button(scene, menu.ScreenBg!, "Privacy Button", "menu.privacy", MenuColor, PrivacyButtonAt, PrivacyButtonSize, 38f);
+        button.AddListenerAfterFeedbacks(open);
+        return button;
+    }
+
     static Button ModeTile(Scene scene, SceneObject parent, int index, Vector2 at)
     {
         var mode = Modes[index];

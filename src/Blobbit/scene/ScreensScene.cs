@@ -28,6 +28,7 @@ public static class ScreensScene
             Weapons = WeaponsScene.Build(scene, canvas, inventory, master),
             Quit = QuitDialogScene.Build(scene, canvas),
         };
+        screens.Privacy = MenuScene.PrivacyButton(scene, screens.Menu, online.Consent.OpenSettings);
         var gate = JoinConsentToSplash(scene, splash, online.Consent);
         screens.ConsentGate = gate;
         online.HouseAd.Transform.SetAsLastSibling(); // an advert covers every screen
@@ -79,6 +80,8 @@ public sealed class Screens
     public required MainMenuUIController Menu { get; init; }
     public required LocalizationUIController Picker { get; init; }
     public required LeaderboardUIController Leaderboard { get; init; }
+    /// <summary>The menu's way into the privacy settings.</summary>
+    public ButtonWithFeedbacks Privacy { get; internal set; } = null!;
     public required WeaponsUIController Weapons { get; init; }
     public required ExitUIController Quit { get; init; }
     /// <summary>Holds the consent screen; the splash's consent sequence opens it.</summary>

@@ -13,7 +13,8 @@ public sealed class MenuModeKeys : Component
 
     protected override void OnUpdate()
     {
-        if (!menu.IsInteractable) return;
+        // Arrows and Tab belong to a text field with the keyboard (the account panel over the menu).
+        if (!menu.IsInteractable || InputField.AnyFocused(Scene)) return;
         int count = menu.gameModesButtons.Length;
         if (count == 0) return;
         bool shift = GetKey(Key.LeftShift) || GetKey(Key.RightShift);

@@ -73,6 +73,28 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_privacy_button_opens_the_settings_over_the_menu_where_escape_closes_them_and_no_quit_dialog()
+    {
+        var settings = game.World.Online.Consent.Settings;
+        var analytics = game.World.Online.Consent.Controller.analyticsSettings;
+        Assert.False(settings.ActiveInHierarchy);
+        game.Tap(Screens.Privacy);
+        game.Host.Step(20);
+        Assert.True(settings.ActiveInHierarchy);
+
+        bool was = analytics.IsOn;
+        game.Tap(analytics);
+        Assert.Equal(was ? "false" : "true", Preferences.GetString(com.Quarnel.Blobbit.OnlineServices.ConsentController.AnalyticsKey));
+
+        game.TapKey(Key.Escape); // the settings cover the menu's quit button, so their back button takes the key
+        game.Host.Step(20);
+        Assert.False(settings.ActiveInHierarchy);
+        Assert.False(Screens.Quit.IsOpen);
+        Assert.True(Screens.Menu.IsInteractable);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void Escape_opens_the_quit_dialog_in_place_of_the_menu_and_escape_again_closes_it_without_quitting()
     {
         game.TapKey(Key.Escape);

@@ -202,4 +202,32 @@ public sealed class OnlineScreensGameTests : IDisposable
         Assert.Equal(CloudError.WrongCredentials, Assert.Throws<CloudException>(() => accounts.SignIn("fay@test.example", "password1")).Error);
         Assert.Empty(game.Problems);
     }
+
+    [Fact]
+    public void The_menus_online_button_opens_the_panel_over_the_menu_and_typing_there_leaves_the_menu_alone()
+    {
+        var menu = game.World.Screens.Menu;
+        menu.TransitionIn(null);
+        game.Host.Step(30);
+        var online = Assert.Single(Panel.onlineButtons);
+        Assert.Same(Panel.loggedOutButtonImage, online.GetComponent<Image>()!.Sprite);
+        Click(online);
+        Wait(() => Panel.IsOpen, "the panel");
+        game.Host.Step(20);
+
+        int mode = menu.SelectedModeIndex;
+        var login = Tab<LoginUIController>();
+        TypeInto(login.emailInputField, "gus@test.example");
+        foreach (var key in new[] { Key.LeftArrow, Key.Tab, Key.RightArrow })
+        {
+            game.Host.TapKey(key);
+        }
+        Assert.Equal(mode, menu.SelectedModeIndex);
+        Assert.True(login.passwordInputField.IsFocused);
+
+        // The panel takes the menu's touches while it is open.
+        Click(menu.playButton);
+        Assert.True(Panel.IsOpen);
+        Assert.Empty(game.Problems);
+    }
 }
