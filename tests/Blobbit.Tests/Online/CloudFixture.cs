@@ -67,17 +67,23 @@ sealed class CloudFixture : IDisposable
     /// <summary>Steps frames (letting the cloud's worker run between them) until the condition holds.</summary>
     public int StepUntil(Func<bool> condition, string what) => StepUntil(Host, condition, what);
 
-    /// <summary>Steps a host's frames, with a pause between them for the cloud's worker, until the condition holds.</summary>
+    /// <summary>
+    /// Steps a host's frames, with a pause between them for the cloud's worker, until the condition holds. The bound is
+    /// wall time, not frames: the worker hashes and writes at the machine's pace, which a loaded machine slows down.
+    /// </summary>
     public static int StepUntil(HeadlessHost host, Func<bool> condition, string what)
     {
-        for (int frame = 0; frame < 3000; frame++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int frame = 0; ; frame++)
         {
             if (condition()) return frame;
+            if (clock.Elapsed > WorkerPatience) throw new TimeoutException($"Waited {frame} frames ({WorkerPatience.TotalSeconds:0} s) for {what}.");
             Thread.Sleep(2);
             host.Step();
         }
-        throw new TimeoutException($"Waited 3000 frames for {what}.");
     }
+
+    static readonly TimeSpan WorkerPatience = TimeSpan.FromSeconds(30);
 
     /// <summary>Steps until every cloud request made so far has answered.</summary>
     public void Settle() => StepUntil(() => Answers.Outstanding == 0, "the cloud to answer");
