@@ -33,10 +33,10 @@ public sealed class FrameProbe
         probe.SkipCanvasText = skipped.Contains("text");
         probe.SkipWindowCopy = skipped.Contains("window");
         bool world = skipped.Contains("world");
-        probe.SkipRenderer = r =>
+        probe.SkipRenderer = (r, mesh) =>
         {
             string group = GroupOf(r);
-            if (counting) Count(r, group);
+            if (counting) Count(r, mesh, group);
             return world || skipped.Contains(group);
         };
     }
@@ -60,10 +60,9 @@ public sealed class FrameProbe
                 Console.WriteLine($"  canvas {item.Sprite?.Name ?? "rectangle"}: {item.Size.X:F0}x{item.Size.Y:F0}, alpha {item.Color.a:F2}");
     }
 
-    void Count(MeshRenderer r, string group)
+    void Count(MeshRenderer r, Mesh mesh, string group)
     {
         census.TryGetValue(group, out var c);
-        var mesh = r.Mesh!;
         int blended = 0;
         for (int s = 0; s < Math.Min(mesh.SubMeshCount, r.MaterialCount); s++)
             if (r.SharedMaterials[s] is { RenderQueue: >= 2500 }) blended++;

@@ -1,3 +1,4 @@
+using com.Quarnel.Engine;
 using System.Globalization;
 
 namespace Blobbit.Bench;
@@ -40,6 +41,8 @@ public static class Program
                 WindowBench.Width = int.Parse(wh[0], CultureInfo.InvariantCulture);
                 WindowBench.Height = int.Parse(wh[1], CultureInfo.InvariantCulture);
             }
+            if (args[i] == "--shot") WindowBench.ShotPath = args[i + 1];
+            if (args[i] == "--flush-every") RaylibRenderer.FlushEveryTriangles = long.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--world-scale") WindowBench.WorldScale = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--accounts") accounts = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--requests") requests = int.Parse(args[i + 1], CultureInfo.InvariantCulture);

@@ -24,6 +24,9 @@ public static class WindowBench
 
     /// <summary>The share of the canvas's resolution the world is drawn at (--world-scale).</summary>
     public static float WorldScale { get; set; } = 1f;
+
+    /// <summary>Where to save a picture of the census frame, if anywhere.</summary>
+    public static string? ShotPath { get; set; }
     // How often a long run reports its memory, to show whether it grows.
     const double MemoryReportSeconds = 10;
 
@@ -50,7 +53,7 @@ public static class WindowBench
     static string GpuLine(RaylibBackend backend)
     {
         var r = backend.Renderer;
-        return $"  on the GPU: {r.MeshesOnGpu} meshes ({r.MeshUploads} sub-mesh uploads and {r.MeshUpdates} rewrites in place so far), {r.SpriteTextureCount} sprite textures, {r.FontAtlases} font atlases";
+        return $"  on the GPU: {r.MeshesOnGpu} meshes ({r.MeshUploads} sub-mesh uploads and {r.MeshUpdates} rewrites in place so far), {r.SpriteTextureCount} sprite textures ({r.SpriteTextureBytes / 1048576.0:F1} MB), {r.FontAtlases} font atlases ({r.FontAtlasBytes / 1048576.0:F1} MB)";
     }
 
     /// <param name="setUp">Changes to the built scene before it starts.</param>
@@ -138,6 +141,7 @@ public static class WindowBench
             run = counts?.Invoke(world) ?? true ? run + 1 : 0;
             loop.Frame(Step);
         }
+        if (ShotPath != null) backend.RequestScreenshot(ShotPath);
         probe.PrintCensus(backend, world.Scene, () => loop.Frame(Step));
         int gen2After = GC.CollectionCount(2);
         var memory = MemorySnapshot.Take();

@@ -3,33 +3,40 @@ using com.Quarnel.Engine;
 
 namespace com.Quarnel.Blobbit.Content;
 
-/// <summary>Scenery shapes added into a <see cref="ShapeBuilder"/>, each standing on the point it is given.</summary>
+/// <summary>
+/// Scenery shapes added into a <see cref="ShapeBuilder"/>, each standing on the point it is given. Into a coarse
+/// builder (<see cref="ShapeBuilder.Coarse"/>) each comes with about a quarter of the facets, for scenery far enough
+/// away that they would be a pixel or less; the same shape in the same place, so the swap barely shows.
+/// </summary>
 internal static class DecorShapes
 {
+    // Segments or rings of a lathe: half (at least 4) when coarse.
+    static int N(ShapeBuilder b, int full) => b.Coarse ? Math.Max(4, (full + 1) / 2) : full;
+
     /// <summary>A round tree: a short trunk and two lumpy canopy balls.</summary>
     public static void Tree(ShapeBuilder b, Vector3 at, float height, Color leaves, Color trunk, int seed)
     {
         b.Tint = trunk;
         float trunkHeight = height * 0.38f;
-        b.Lathe([new(0f, trunkHeight), new(0.09f * height, trunkHeight), new(0.12f * height, 0f), new(0f, 0f)], 8, ModelKit.Place(at));
+        b.Lathe([new(0f, trunkHeight), new(0.09f * height, trunkHeight), new(0.12f * height, 0f), new(0f, 0f)], N(b, 8), ModelKit.Place(at));
         float r = height * 0.34f;
         b.Tint = leaves;
-        b.Lathe(SphereProfile(r, 8), 14, ModelKit.Place(at + new Vector3(0f, trunkHeight + r * 0.7f, 0f)), Lumps(seed, 0.12f));
+        b.Lathe(SphereProfile(r, N(b, 8)), N(b, 14), ModelKit.Place(at + new Vector3(0f, trunkHeight + r * 0.7f, 0f)), Lumps(seed, 0.12f));
         b.Tint = Materials.Shade(leaves, 0.15f);
-        b.Lathe(SphereProfile(r * 0.62f, 7), 12, ModelKit.Place(at + new Vector3(r * 0.25f, trunkHeight + r * 1.45f, -r * 0.15f)), Lumps(seed + 1, 0.1f));
+        b.Lathe(SphereProfile(r * 0.62f, N(b, 7)), N(b, 12), ModelKit.Place(at + new Vector3(r * 0.25f, trunkHeight + r * 1.45f, -r * 0.15f)), Lumps(seed + 1, 0.1f));
     }
 
     public static void Bush(ShapeBuilder b, Vector3 at, float radius, Color color, int seed)
     {
         b.Tint = color;
-        b.Lathe(SphereProfile(radius, 7), 12, ModelKit.Place(at + new Vector3(0f, radius * 0.55f, 0f), Vector3.Zero, new Vector3(1.2f, 0.85f, 1f)), Lumps(seed, 0.15f));
+        b.Lathe(SphereProfile(radius, N(b, 7)), N(b, 12), ModelKit.Place(at + new Vector3(0f, radius * 0.55f, 0f), Vector3.Zero, new Vector3(1.2f, 0.85f, 1f)), Lumps(seed, 0.15f));
     }
 
     /// <summary>A boulder: a squat, lumpy ball.</summary>
     public static void Rock(ShapeBuilder b, Vector3 at, float size, Color color, int seed)
     {
         b.Tint = color;
-        b.Lathe(SphereProfile(size * 0.5f, 6), 8, ModelKit.Place(at + new Vector3(0f, size * 0.25f, 0f), new Vector3(0f, seed * 37f, 0f), new Vector3(1.2f, 0.7f, 1f)), Lumps(seed, 0.2f));
+        b.Lathe(SphereProfile(size * 0.5f, N(b, 6)), N(b, 8), ModelKit.Place(at + new Vector3(0f, size * 0.25f, 0f), new Vector3(0f, seed * 37f, 0f), new Vector3(1.2f, 0.7f, 1f)), Lumps(seed, 0.2f));
     }
 
     /// <summary>A five-petal flower on a stalk.</summary>
@@ -38,6 +45,12 @@ internal static class DecorShapes
         b.Tint = stalk;
         b.Box(at + new Vector3(0f, 0.12f, 0f), new Vector3(0.04f, 0.24f, 0.04f));
         b.Tint = petals;
+        if (b.Coarse)
+        {
+            // From afar the petals are one spot of their colour.
+            b.Sphere(at + new Vector3(0f, 0.26f, 0f), 0.12f, new Vector3(1f, 0.5f, 1f), 4, 2);
+            return;
+        }
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5f;
@@ -82,10 +95,10 @@ internal static class DecorShapes
     public static void Mushroom(ShapeBuilder b, Vector3 at, float height, Color stem, Color cap)
     {
         b.Tint = stem;
-        b.Lathe([new(0f, height * 0.75f), new(height * 0.1f, height * 0.75f), new(height * 0.13f, 0f), new(0f, 0f)], 8, ModelKit.Place(at));
+        b.Lathe([new(0f, height * 0.75f), new(height * 0.1f, height * 0.75f), new(height * 0.13f, 0f), new(0f, 0f)], N(b, 8), ModelKit.Place(at));
         b.Tint = cap;
         float r = height * 0.42f;
-        b.Lathe([new(0f, r * 0.75f), new(r * 0.55f, r * 0.62f), new(r * 0.9f, r * 0.3f), new(r, 0f), new(0f, 0f)], 14,
+        b.Lathe([new(0f, r * 0.75f), new(r * 0.55f, r * 0.62f), new(r * 0.9f, r * 0.3f), new(r, 0f), new(0f, 0f)], N(b, 14),
             ModelKit.Place(at + new Vector3(0f, height * 0.7f, 0f)));
     }
 
@@ -118,7 +131,7 @@ internal static class DecorShapes
         }
         profile[4] = new Vector2(r, 0f);
         profile[5] = new Vector2(0f, 0f);
-        b.Lathe(profile, 10, ModelKit.Place(at));
+        b.Lathe(profile, N(b, 10), ModelKit.Place(at));
     }
 
     // An arm: out sideways along Z, then up.

@@ -21,6 +21,9 @@ internal sealed class ShapeBuilder
 
     public int VertexCount => positions.Count;
 
+    /// <summary>Whether shapes that read it are made with fewer facets (the far copy of a model).</summary>
+    public bool Coarse { get; init; }
+
     /// <summary>A flat polygon (3 or 4 corners, convex) facing <paramref name="normal"/>.</summary>
     public void Face(Vector3 normal, params ReadOnlySpan<Vector3> corners)
     {

@@ -18,6 +18,9 @@ internal static class SideBlockModels
     const float BodyDepth = 0.8f;
     const float PointLift = 0.02f;
 
+    /// <summary>World units from the camera beyond which side-block scenery is drawn coarse.</summary>
+    public const float SceneryFarDistance = 14f;
+
     public static SideBlockParts Create(Scene scene, MapTheme theme, int variant, Material vertexColors, Material glowMain, Material glowAccent)
     {
         float length = Lengths[variant % Lengths.Length] - TrackLayout.SideBlockShortening;
@@ -36,7 +39,15 @@ internal static class SideBlockModels
         var glowA = new ShapeBuilder();
         var glowB = new ShapeBuilder();
         AddDecor(theme, variant, startX, length, spots, decor, glowA, glowB);
-        if (decor.VertexCount > 0) ModelKit.Part(scene, root, "Scenery", decor.Build($"{root.Name} Scenery"), vertexColors, Vector3.Zero);
+        if (decor.VertexCount > 0)
+        {
+            var scenery = ModelKit.Part(scene, root, "Scenery", decor.Build($"{root.Name} Scenery"), vertexColors, Vector3.Zero);
+            // The same scenery with fewer facets for the blocks far down the track, where most of them are.
+            var far = new ShapeBuilder { Coarse = true };
+            AddDecor(theme, variant, startX, length, spots, far, new ShapeBuilder { Coarse = true }, new ShapeBuilder { Coarse = true });
+            scenery.FarMesh = far.Build($"{root.Name} Scenery Far");
+            scenery.FarDistance = SceneryFarDistance;
+        }
         if (glowA.VertexCount > 0) ModelKit.Part(scene, root, "Glow", glowA.Build($"{root.Name} Glow"), glowMain, Vector3.Zero);
         if (glowB.VertexCount > 0) ModelKit.Part(scene, root, "Glow Accent", glowB.Build($"{root.Name} Glow Accent"), glowAccent, Vector3.Zero);
         return new SideBlockParts(root, body, points.Transform, length);

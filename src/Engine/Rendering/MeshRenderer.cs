@@ -12,6 +12,20 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A coarser copy of <see cref="Mesh"/> drawn instead while the renderer's box is more than
+    /// <see cref="FarDistance"/> from the camera: far scenery covers a few pixels but would cost every triangle.
+    /// Culling and <see cref="Bounds"/> go by <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>World units from the camera beyond which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The mesh to draw with the renderer's box centre at squared distance <paramref name="distanceSq"/> from the camera.</summary>
+    internal Mesh? MeshAt(float distanceSq) =>
+        FarMesh != null && distanceSq > FarDistance * FarDistance ? FarMesh : Mesh;
+
     /// <summary>The mesh's box carried into the world by the transform; a point at the object when there is no mesh.</summary>
     public override Bounds Bounds
     {

@@ -180,6 +180,29 @@ public class ContentTests
     }
 
     // nominal length -> size in blocks (half the length, rounded up)
+    [Fact]
+    public void Side_block_scenery_has_a_far_copy_of_the_same_shapes_with_far_fewer_facets()
+    {
+        var (f, c) = Make();
+        using (f)
+        {
+            foreach (var m in c.Maps)
+                foreach (var template in m.SideBlocks)
+                {
+                    var side = f.Scene.Instantiate(template, new Vector3(20f, 0f, -6.75f), Quaternion.Identity);
+                    var scenery = side.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single(r => r.SceneObject.Name == "Scenery");
+                    Assert.Equal(SideBlockModels.SceneryFarDistance, scenery.FarDistance);
+                    var near = scenery.Mesh!;
+                    var far = scenery.FarMesh!;
+                    Assert.True(far.Triangles.Length <= near.Triangles.Length * 0.6,
+                        $"{template.Name}: {far.Triangles.Length / 3} far triangles against {near.Triangles.Length / 3}");
+                    // The same shapes in the same places: the boxes agree to within a facet's depth.
+                    Assert.True(Vector3.Distance(near.Bounds.min, far.Bounds.min) < 0.15f && Vector3.Distance(near.Bounds.max, far.Bounds.max) < 0.15f,
+                        $"{template.Name}: near {near.Bounds.min}..{near.Bounds.max}, far {far.Bounds.min}..{far.Bounds.max}");
+                }
+        }
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 3)]

@@ -375,6 +375,42 @@ public sealed class WindowTests : IDisposable
         Assert.Empty(logged.Problems);
     }
 
+    [WindowFact]
+    public void A_renderer_beyond_its_far_distance_draws_its_far_mesh_and_the_picture_is_whole_after_flushes_in_parts()
+    {
+        var cam = scene.CreateObject("Main Camera");
+        cam.Transform.Position = new Vector3(-6f, 0f, 0f);
+        cam.Transform.LookAt(Vector3.Zero);
+        cam.AddComponent<Camera>().BackgroundColor = Sky;
+        var material = new Material("ball", Color.magenta);
+        material.EnableKeyword(LitShaderOptions.UnlitKeyword);
+        var ball = Block("Ball", PrimitiveMeshes.Sphere(), material, Vector3.Zero, Vector3.One);
+        var far = PrimitiveMeshes.Cube();
+        ball.FarMesh = far;
+        ball.FarDistance = 10f;
+        long saved = RaylibRenderer.FlushEveryTriangles;
+        RaylibRenderer.FlushEveryTriangles = 1; // a flush after every draw
+        try
+        {
+            Open();
+            Step(2);
+            long near = backend!.Renderer.Probe.Triangles;
+            Assert.Equal(ball.Mesh!.Triangles.Length / 3, near);
+            var close = Shot("near").Find(IsMagenta);
+            Assert.True(close.Count > 2000, $"the near ball: {close.Count} pixels");
+
+            ball.Transform.Position = new Vector3(14f, 0f, 0f); // 20 units from the camera
+            Step();
+            Assert.Equal(far.Triangles.Length / 3, backend.Renderer.Probe.Triangles);
+            Assert.True(Shot("far").Find(IsMagenta).Count > 50, "the far copy is drawn");
+        }
+        finally
+        {
+            RaylibRenderer.FlushEveryTriangles = saved;
+        }
+        Assert.Empty(logged.Problems);
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1f, $"expected {expected}, got {actual}");
 }

@@ -6,23 +6,30 @@ namespace com.Quarnel.Engine;
 
 /// <summary>
 /// Atlases of the TrueType font on a ladder of pixel sizes, each made on first use; text is drawn from the nearest
-/// atlas at or above its size, scaled down by at most a rung. Text whose size animates (banners popping in) would
+/// rung, scaled down by a quarter at most or up by a twentieth. Text whose size animates (banners popping in) would
 /// otherwise make an atlas for every pixel size it passes through, a few megabytes each, and stall the frame that
-/// makes it. Each rung has a small atlas of Latin-1 for text that needs nothing more, and the full one is made only for
-/// text with letters beyond it: the full atlas is three times the size. The atlas holds <see cref="FontCharacters"/>,
-/// so every language the game ships renders; a font loaded without that list would show '?' for accents.
+/// makes it. The rungs thin out as they grow, since a large atlas costs megabytes and large text is rare; text above
+/// the top rung (titles) is drawn from it scaled up. Each rung has a small atlas of Latin-1 for text that needs
+/// nothing more, and the full one is made only for text with letters beyond it: the full atlas is three times the
+/// size. The atlas holds <see cref="FontCharacters"/>, so every language the game ships renders; a font loaded without
+/// that list would show '?' for accents.
 /// When no font file is found, text falls back to the drawing library's built-in font (Latin-1 only).
 /// Only files that start like a TrueType or OpenType font are handed over: the library crashes on anything else.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
     const int MinPixelSize = 6;
-    const int MaxPixelSize = 256;
     const int FcMatchTimeoutMs = 2000;
-    // Up to this size every pixel size has its own atlas (they are small, and scaling small text blurs it);
-    // above it the rungs are a quarter octave apart, so text is scaled down by 16 % at most.
+    // Up to this size every pixel size has its own atlas (they are small, and scaling small text blurs it).
     const int ExactUpTo = 16;
-    const double RungsPerOctave = 4;
+    // Above it: each at most a third above the one before, so text is scaled down by a quarter at most. The top one
+    // still fits Latin-1 into a 1024-pixel-square atlas; the next size up would double that.
+    static readonly int[] Rungs = [19, 23, 27, 32, 40, 48, 64, 90];
+    // Text a hair above a rung is drawn from it rather than from the next, a third larger.
+    const float MaxUpscale = 1.05f;
+
+    /// <summary>The largest atlas made; larger text is drawn from it scaled up.</summary>
+    public static int MaxAtlasSize => Rungs[^1];
 
     static readonly string[] SystemFonts =
     [
@@ -48,6 +55,9 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Font atlases made so far, one per pixel size.</summary>
     public int AtlasCount => fonts.Count;
 
+    /// <summary>Bytes of pixels the atlases hold.</summary>
+    public long AtlasBytes { get; private set; }
+
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? FontPath => path;
 
@@ -72,14 +82,13 @@ internal sealed unsafe class FontCache : IDisposable
         return false;
     }
 
-    /// <summary>The pixel size of the atlas that draws text of <paramref name="pixelSize"/>: the rung at or above it.</summary>
+    /// <summary>The pixel size of the atlas that draws text of <paramref name="pixelSize"/>.</summary>
     internal static int AtlasSize(float pixelSize)
     {
         if (!(pixelSize > ExactUpTo)) return Math.Clamp((int)MathF.Round(float.IsNaN(pixelSize) ? MinPixelSize : pixelSize), MinPixelSize, ExactUpTo);
-        if (pixelSize >= MaxPixelSize) return MaxPixelSize;
-        // A hair of slack so a size a float's rounding away from a rung keeps that rung.
-        double rung = Math.Ceiling(RungsPerOctave * Math.Log2(pixelSize / ExactUpTo) - 1e-3);
-        return Math.Min(MaxPixelSize, (int)Math.Ceiling(ExactUpTo * Math.Pow(2, rung / RungsPerOctave) - 1e-3));
+        foreach (int rung in Rungs)
+            if (rung * MaxUpscale >= pixelSize) return rung;
+        return MaxAtlasSize;
     }
 
     Rl.Font Load(int size, int[] codepoints)
@@ -99,6 +108,7 @@ internal sealed unsafe class FontCache : IDisposable
             return GetFontDefault();
         }
         SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
+        AtlasBytes += GetPixelDataSize(font.Texture.Width, font.Texture.Height, font.Texture.Format);
         // Drawing reads the atlas only; the glyph pictures it was packed from would stay in memory until unload.
         for (int i = 0; i < font.GlyphCount; i++)
         {

@@ -18,6 +18,11 @@ internal static partial class NativeMethods
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    static bool glFlushMissing;
+
     [LibraryImport("libX11.so.6")]
     private static partial int XInitThreads();
 
@@ -46,6 +51,18 @@ internal static partial class NativeMethods
         try { MallocTrim(0); }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
+    }
+
+    /// <summary>
+    /// Hands the GL commands issued so far to the driver without waiting for them. A software driver starts
+    /// drawing them on its own threads while this thread goes on issuing the next ones.
+    /// </summary>
+    public static void FlushGl()
+    {
+        if (glFlushMissing) return;
+        try { GlFlush(); }
+        catch (DllNotFoundException) { glFlushMissing = true; }
+        catch (EntryPointNotFoundException) { glFlushMissing = true; }
     }
 
     /// <summary>

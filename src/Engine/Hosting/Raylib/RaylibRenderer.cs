@@ -17,6 +17,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>A run of at least this many renderers with one mesh and one material is drawn instanced.</summary>
     public const int InstancingMinRun = 4;
 
+    /// <summary>
+    /// Triangles issued between two flushes. A software driver draws nothing until the commands are flushed, and
+    /// then draws them on its own threads while this one goes on: flushing in parts lets the drawing of one part
+    /// overlap the issuing of the next instead of following the whole frame's. Each flush costs a little, so the
+    /// parts are not small. Zero or less: no flushes.
+    /// </summary>
+    public static long FlushEveryTriangles { get; set; } = 6000;
+
     /// <summary>Distance between the baselines of a label's lines, in font sizes.</summary>
     public const float LineAdvance = Label.LineAdvance;
 
@@ -53,6 +61,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly float[] pointDistances = new float[Light.MaxPointLights];
     bool depthWrites = true;
     bool disposed;
+    long trianglesSinceFlush;
 
     public RaylibRenderer(string? fontPath, string? fontVariable = null)
     {
@@ -86,6 +95,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public long MeshUpdates => meshes.Updates;
     public int FontAtlases => fonts.AtlasCount;
     public int SpriteTextureCount => sprites.Count;
+    public long SpriteTextureBytes => sprites.Bytes;
+    public long FontAtlasBytes => fonts.AtlasBytes;
     public bool ShadersValid => Array.TrueForAll(programs, p => p.IsValid);
 
     /// <summary>How the last camera drew its lit materials.</summary>
@@ -181,6 +192,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Array.Clear(items, 0, n);
 
             Rl.Rlgl.DrawRenderBatchActive();
+            Flush();
             SetDepthWrites(true);
             Rl.Rlgl.SetCullFace(CullBack);
             Rl.Rlgl.DisableDepthTest();
@@ -275,10 +287,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 CulledRenderers++;
                 continue;
             }
-            if (Probe.SkipRenderer?.Invoke(r) == true) continue;
+            float distanceSq = Vector3.DistanceSquared(box.center, eye);
+            mesh = r.MeshAt(distanceSq)!;
+            if (Probe.SkipRenderer?.Invoke(r, mesh) == true) continue;
             var properties = r.DrawProperties;
             bool batchable = properties == null || properties.OnlyColor;
-            float distanceSq = Vector3.DistanceSquared(box.center, eye);
             int parts = Math.Min(mesh.SubMeshCount, r.MaterialCount);
             for (int s = 0; s < parts; s++)
             {
@@ -329,6 +342,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 if (end - i >= InstancingMinRun) DrawInstanced(gpu, i, end);
                 else for (int k = i; k < end; k++) DrawSingle(gpu, ref items[k]);
+                trianglesSinceFlush += (long)(end - i) * gpu.TriangleCount;
+                if (FlushEveryTriangles > 0 && trianglesSinceFlush >= FlushEveryTriangles) Flush();
             }
             i = end;
         }
@@ -439,6 +454,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         if (item.Properties != null && item.Properties.TryGetColor(Material.EmissionColorProperty, out var c)) return ReactiveColors.AddGlow(item.Properties, c);
         return ReactiveColors.AddGlow(item.Properties, item.Material.TryGetColor(Material.EmissionColorProperty, out c) ? c : Color.black);
+    }
+
+    void Flush()
+    {
+        trianglesSinceFlush = 0;
+        if (FlushEveryTriangles > 0) NativeMethods.FlushGl();
     }
 
     void SetDepthWrites(bool on)

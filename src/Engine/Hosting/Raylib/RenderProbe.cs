@@ -6,8 +6,8 @@ namespace com.Quarnel.Engine;
 /// </summary>
 internal sealed class RenderProbe
 {
-    /// <summary>Renderers (after culling) for which this answers true are not drawn.</summary>
-    public Func<MeshRenderer, bool>? SkipRenderer { get; set; }
+    /// <summary>Renderers (after culling, with the mesh they would draw) for which this answers true are not drawn.</summary>
+    public Func<MeshRenderer, Mesh, bool>? SkipRenderer { get; set; }
 
     public bool SkipParticles { get; set; }
     public bool SkipCanvasPictures { get; set; }

@@ -13,6 +13,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>Bytes of pixels the textures hold.</summary>
+    public long Bytes { get; private set; }
+
     public Rl.Texture2D Get(Sprite sprite)
     {
         if (textures.TryGetValue(sprite, out var texture)) return texture;
@@ -29,6 +32,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         // Repeating would blend the opposite edge into each border.
         SetTextureWrap(texture, Rl.TextureWrap.Clamp);
         textures[sprite] = texture;
+        Bytes += (long)w * h * 4;
         StartupClock.End("picture uploads", began);
         return texture;
     }
@@ -37,5 +41,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         foreach (var t in textures.Values) UnloadTexture(t);
         textures.Clear();
+        Bytes = 0;
     }
 }
