@@ -30,12 +30,6 @@ internal static class TutorialPictures
     static readonly Lazy<Sprite> lanes = new(PaintLanes);
     static readonly Lazy<Sprite> boss = new(PaintBoss);
 
-    /// <summary>Paints all five on a worker thread, so the first slide does not stall a frame; each is painted once.</summary>
-    public static void PaintAheadInBackground() => Task.Run(() =>
-    {
-        foreach (var picture in new[] { matchColour, hold, obstacles, lanes, boss }) _ = picture.Value;
-    });
-
     public static Sprite MatchColour() => matchColour.Value;
     public static Sprite Hold() => hold.Value;
     public static Sprite Obstacles() => obstacles.Value;

@@ -18,6 +18,7 @@ public sealed partial class MasterGameManager
             return;
         }
         loadingUIController?.Enable();
+        tutorialUIController?.LoadPicturesAhead();
         isTutorial = true;
         currentGameModeConfig = gameModeManager.GetGameModeConfig((int)GameModeType.LEVEL);
         Out(splashUIController, () => StartRoutine(LoadingWaitRoutine()));

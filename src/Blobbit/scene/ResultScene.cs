@@ -40,7 +40,6 @@ public static class ResultScene
         var canvas = curtain.Transform.Parent!.SceneObject;
         var result = BuildResult(scene, canvas);
         var (tutorial, slides) = BuildTutorial(scene, canvas);
-        TutorialPictures.PaintAheadInBackground();
         curtain.Transform.SetAsLastSibling(); // the curtain covers every screen
         return (result, tutorial, slides);
     }

@@ -38,8 +38,11 @@ public sealed class TutorialUIController : Component, IUIController
 
     static IADsService? Ads => ServiceProvider.FindService<IADsService>();
 
-    protected override void OnCreate()
+    // The pictures follow the language only while the slides show: a language change made elsewhere would
+    // otherwise paint all five pictures for a player who may never see them (showing them assigns them anyway).
+    void ListenForLanguage()
     {
+        if (pictureListeners.Length > 0) return;
         var listeners = new List<(LocalizedAsset<Sprite>, Action<Sprite>)>();
         LocalizedAsset<Sprite>?[] pictures = [tutorialLocaImg_01, tutorialLocaImg_02, tutorialLocaImg_03, tutorialLocaImg_04, tutorialLocaImg_05];
         for (int i = 0; i < pictures.Length && i < tutorialImages.Length; i++)
@@ -53,11 +56,19 @@ public sealed class TutorialUIController : Component, IUIController
         pictureListeners = [.. listeners];
     }
 
-    protected override void OnDestroy()
+    void StopListeningForLanguage()
     {
         foreach (var (picture, show) in pictureListeners) picture.AssetChanged -= show;
         pictureListeners = [];
     }
+
+    void Hide()
+    {
+        parent.SetActive(false);
+        StopListeningForLanguage();
+    }
+
+    protected override void OnDestroy() => StopListeningForLanguage();
 
     /// <summary>
     /// Called once by the tutorial manager before anything else: every button under every slide (hidden ones
@@ -68,7 +79,7 @@ public sealed class TutorialUIController : Component, IUIController
         Action tap = () =>
         {
             OnTap();
-            parent.SetActive(false);
+            Hide();
             Ads?.ShowBanner(ShowAdMode.OPTIONAL);
         };
         tutorialImgs = [.. imgs];
@@ -100,9 +111,20 @@ public sealed class TutorialUIController : Component, IUIController
         foreach (var button in tapToContinueButtons) button.Interactable = interactable;
     }
 
+    /// <summary>Makes the five pictures on a worker, so the first slide does not wait for its painting.</summary>
+    public void LoadPicturesAhead()
+    {
+        LocalizedAsset<Sprite>?[] pictures = [tutorialLocaImg_01, tutorialLocaImg_02, tutorialLocaImg_03, tutorialLocaImg_04, tutorialLocaImg_05];
+        Task.Run(() =>
+        {
+            foreach (var picture in pictures) picture?.LoadAsset();
+        });
+    }
+
     public void TransitionIn(Action? OnFinishTransition)
     {
         AssignTutorialLocalizedImgs();
+        ListenForLanguage();
         parent.SetActive(true);
         StartRoutine(Utils.TransitionRoutine(transitionInFeedbacks, OnFinishTransition));
     }
@@ -112,7 +134,7 @@ public sealed class TutorialUIController : Component, IUIController
         StartRoutine(Utils.TransitionRoutine(transitionOutFeedbacks, () =>
         {
             OnFinishTransition?.Invoke();
-            parent.SetActive(false);
+            Hide();
         }));
     }
 

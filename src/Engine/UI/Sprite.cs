@@ -4,11 +4,13 @@ namespace com.Quarnel.Engine;
 /// A picture for the canvas: its size in pixels and its RGBA pixels (row 0 at the bottom), made by the game's content
 /// code. A sprite made with a painting function is painted on a worker thread from the moment it is made, so building
 /// a scene full of pictures does not wait for them; reading <see cref="Pixels"/> waits for the painting, and rethrows
-/// what it threw.
+/// what it threw. Once the window has its own copy, a painted sprite lets its pixels go (<see cref="ReleasePixels"/>)
+/// and paints them again, on the reading thread, if they are read after that.
 /// </summary>
 public sealed class Sprite
 {
-    readonly Task<byte[]>? painting;
+    readonly Func<byte[]>? paint;
+    Task<byte[]>? painting;
     byte[]? pixels;
 
     public Sprite(string name, int width, int height, byte[]? rgba = null)
@@ -28,6 +30,7 @@ public sealed class Sprite
         Name = name;
         Width = width;
         Height = height;
+        this.paint = paint;
         painting = Task.Run(() => CheckPixels(name, width, height, paint()));
     }
 
@@ -36,10 +39,35 @@ public sealed class Sprite
     public int Height { get; }
 
     /// <summary>The pixels; for a sprite painted on a worker, waits until they are done.</summary>
-    public byte[] Pixels => pixels ??= painting!.GetAwaiter().GetResult();
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pixels != null) return pixels;
+            if (painting != null)
+            {
+                pixels = painting.GetAwaiter().GetResult();
+                painting = null; // the task would keep a second reference to the pixels
+                return pixels;
+            }
+            return pixels = CheckPixels(Name, Width, Height, paint!());
+        }
+    }
 
     /// <summary>The pixels are there to read without waiting.</summary>
-    public bool IsPainted => pixels != null || painting!.IsCompleted;
+    public bool IsPainted => pixels != null || painting is { IsCompleted: true };
+
+    /// <summary>
+    /// Lets the pixels of a painted sprite go, once a copy of them lives elsewhere (a texture); they are painted again
+    /// if read. A sprite made from given pixels keeps them, as nothing could make them again. True when let go.
+    /// </summary>
+    internal bool ReleasePixels()
+    {
+        if (paint == null || !IsPainted) return false;
+        _ = Pixels; // rethrows a failed painting here rather than at some later read
+        pixels = null;
+        return true;
+    }
 
     static void CheckSize(string name, int width, int height)
     {

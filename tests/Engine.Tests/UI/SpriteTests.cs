@@ -38,4 +38,27 @@ public sealed class SpriteTests
         Assert.IsType(expected, thrown);
         Assert.Contains(expected == typeof(ArgumentException) ? "faulty" : "brush broke", thrown.Message);
     }
+
+    [Fact]
+    public void A_painted_sprite_lets_its_pixels_go_and_paints_them_again_when_read_while_given_pixels_stay()
+    {
+        int paintings = 0;
+        var sprite = new Sprite("painted", 2, 1, () =>
+        {
+            Interlocked.Increment(ref paintings);
+            return [1, 2, 3, 4, 5, 6, 7, 8];
+        });
+        var first = sprite.Pixels;
+        Assert.True(sprite.ReleasePixels());
+        Assert.False(sprite.IsPainted);
+        var again = sprite.Pixels;
+        Assert.NotSame(first, again);
+        Assert.Equal(first, again);
+        Assert.Equal(2, paintings);
+
+        var given = new Sprite("given", 1, 1, [9, 9, 9, 9]);
+        var pixels = given.Pixels;
+        Assert.False(given.ReleasePixels());
+        Assert.Same(pixels, given.Pixels);
+    }
 }

@@ -5,7 +5,8 @@ namespace com.Quarnel.Engine;
 
 /// <summary>
 /// One texture per canvas sprite, made on first use from its pixels (stored bottom row first, so flipped for the
-/// library, which reads the top row first). Sprites are taken as unchanging once drawn.
+/// library, which reads the top row first), after which a painted sprite lets its own pixels go. Sprites are taken
+/// as unchanging once drawn.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
@@ -33,6 +34,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         SetTextureWrap(texture, Rl.TextureWrap.Clamp);
         textures[sprite] = texture;
         Bytes += (long)w * h * 4;
+        // The texture is the copy that is drawn from; a painted sprite can make its pixels again if they are read.
+        sprite.ReleasePixels();
         StartupClock.End("picture uploads", began);
         return texture;
     }
