@@ -80,7 +80,7 @@ internal static class LitShader
     public const string UnlitDefine = "#define UNLIT_ONLY\n";
 
     // PER_VERTEX and UNLIT_ONLY fold the material's colour (and, per vertex, the light) into fragColor, so their
-    // fragment stage has only that and, for the fog, the world position to interpolate.
+    // fragment stage has only that to interpolate, and per vertex the fog's share as one more value.
     static readonly string VertexBody = $$"""
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -108,9 +108,12 @@ internal static class LitShader
         uniform vec3 u_ambient;
         uniform vec3 u_lightDir;
         uniform vec3 u_lightColor;
+        uniform int u_fogMode;
+        uniform vec3 u_fogParams;
+        out float fragFog;
         #endif
 
-        #ifndef UNLIT_ONLY
+        #if !defined(UNLIT_ONLY) && !defined(PER_VERTEX)
         out vec3 fragWorldPos;
         #endif
         #if !defined(PER_VERTEX) && !defined(UNLIT_ONLY)
@@ -132,7 +135,7 @@ internal static class LitShader
             // its columns are cross products of the model's (a third of the work of inverting it per vertex).
             mat3 m = mat3(model);
             mat3 normalMatrix = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * sign(dot(m[0], cross(m[1], m[2])));
-        #ifndef UNLIT_ONLY
+        #if !defined(UNLIT_ONLY) && !defined(PER_VERTEX)
             fragWorldPos = world.xyz;
         #endif
         #if defined(PER_VERTEX) || defined(UNLIT_ONLY)
@@ -143,6 +146,11 @@ internal static class LitShader
             vec3 n = normalize(normalMatrix * vertexNormal);
             vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
             fragColor = vec4(base.rgb * light + u_emission.rgb, base.a);
+            // The fog too: one value to interpolate instead of the world position.
+            float fogDist = length(world.xyz - u_camPos);
+            fragFog = 1.0;
+            if (u_fogMode == 1) fragFog = clamp((u_fogParams.z - fogDist) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
+            else if (u_fogMode == 2) { float k = u_fogParams.x * fogDist; fragFog = exp(-k * k); }
         #elif defined(UNLIT_ONLY)
             fragColor = vec4(base.rgb + u_emission.rgb, base.a);
         #else
@@ -165,10 +173,19 @@ internal static class LitShader
         {
             finalColor = fragColor;
         }
+        #elif defined(PER_VERTEX)
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec4 u_fogColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(mix(u_fogColor.rgb, fragColor.rgb, fragFog), fragColor.a);
+        }
         #else
         in vec3 fragWorldPos;
         in vec4 fragColor;
-        #ifndef PER_VERTEX
         in vec3 fragNormal;
 
         uniform vec4 u_color;
@@ -182,7 +199,6 @@ internal static class LitShader
         uniform float u_switchOn;
         uniform vec4 u_switchColor;
         uniform float u_unlit;
-        #endif
         uniform vec3 u_camPos;
         uniform int u_fogMode;
         uniform vec4 u_fogColor;
@@ -192,11 +208,6 @@ internal static class LitShader
 
         void main()
         {
-        #ifdef PER_VERTEX
-            vec3 lit = fragColor.rgb;
-            float alpha = fragColor.a;
-            float unlit = 0.0;
-        #else
             vec3 n = normalize(fragNormal);
             // A switching material's chosen colour takes the place of the base colour.
             vec4 base = mix(u_color, u_switchColor, u_switchOn) * fragColor;
@@ -213,7 +224,6 @@ internal static class LitShader
             vec3 lit = base.rgb * mix(light, vec3(1.0), u_unlit) + u_emission.rgb;
             float alpha = base.a;
             float unlit = u_unlit;
-        #endif
             float fog = 1.0;
             float dist = length(fragWorldPos - u_camPos);
             if (u_fogMode == 1) fog = clamp((u_fogParams.z - dist) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
