@@ -9,7 +9,8 @@ namespace com.Quarnel.Engine;
 /// that started it last (<see cref="BeginPlay"/>): a new start or a read that does not carry on from the previous
 /// one (a seek) restarts the rendering there, unless the ring already holds it. Another voice still playing the clip
 /// hears only its first second, then silence, so two players never drag the worker to and fro. Memory stays fixed:
-/// the ring, the head and the generator's own state, whatever the clip's length.
+/// the ring, the head and the generator's own state, whatever the clip's length. The ring and the head keep 16-bit
+/// samples, half the memory of floats and as fine as a compact disc.
 /// </summary>
 internal sealed class ClipStream : IThreadPoolWorkItem
 {
@@ -34,9 +35,9 @@ internal sealed class ClipStream : IThreadPoolWorkItem
     readonly int channels;
     readonly int frames;
     readonly int headFrames;
-    readonly float[] head;
+    readonly short[] head;
     readonly int capacity;
-    readonly float[] ring;
+    readonly short[] ring;
     readonly float[] block;
     readonly object gate = new();
 
@@ -64,9 +65,9 @@ internal sealed class ClipStream : IThreadPoolWorkItem
         channels = generator.Channels;
         frames = generator.Frames;
         headFrames = Math.Min(frames, (int)(HeadSeconds * generator.Frequency));
-        head = new float[headFrames * channels];
+        head = new short[headFrames * channels];
         capacity = Math.Max(2 * WindowFrames, (int)(RingSeconds * generator.Frequency));
-        ring = new float[capacity * channels];
+        ring = new short[capacity * channels];
         block = new float[RenderBlock * channels];
         Window = new float[WindowFrames * channels];
         lock (gate) Schedule();
@@ -184,9 +185,18 @@ internal sealed class ClipStream : IThreadPoolWorkItem
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
-    void Copy(float[] from, int at, Span<float> into, int o)
+    const float SampleScale = short.MaxValue;
+
+    static short ToSample(float value) => (short)MathF.Round(Math.Clamp(value, -1f, 1f) * SampleScale);
+
+    static void Store(ReadOnlySpan<float> from, Span<short> into)
     {
-        for (int c = 0; c < channels; c++) into[o + c] = from[at + c];
+        for (int i = 0; i < from.Length; i++) into[i] = ToSample(from[i]);
+    }
+
+    void Copy(short[] from, int at, Span<float> into, int o)
+    {
+        for (int c = 0; c < channels; c++) into[o + c] = from[at + c] / SampleScale;
     }
 
     void Silence(Span<float> into, int o)
@@ -245,7 +255,7 @@ internal sealed class ClipStream : IThreadPoolWorkItem
                 for (int j = 0; j < wanted; j++)
                 {
                     long at = generatorAt - wanted + j;
-                    Array.Copy(block, j * channels, ring, (int)(at % capacity) * channels, channels);
+                    Store(block.AsSpan(j * channels, channels), ring.AsSpan((int)(at % capacity) * channels, channels));
                 }
                 ringEnd = generatorAt;
                 ringStart = Math.Max(ringStart, ringEnd - capacity);
@@ -278,7 +288,7 @@ internal sealed class ClipStream : IThreadPoolWorkItem
         if (!Volatile.Read(ref headReady) && generatorAt < headFrames)
         {
             int n = (int)Math.Min(count, headFrames - generatorAt);
-            span[..(n * channels)].CopyTo(head.AsSpan((int)generatorAt * channels));
+            Store(span[..(n * channels)], head.AsSpan((int)generatorAt * channels));
             readyNow = generatorAt + n >= headFrames;
         }
         generatorAt += count;

@@ -44,10 +44,12 @@ public class MusicLibraryTests
         }
 
         Assert.True(output.FrameCount > 3 * RenderedSongs.Rate);
+        // The stream keeps 16-bit samples: within half a step of 1/32767.
+        const float Tolerance = 0.51f / short.MaxValue;
         for (int i = 0; i < output.FrameCount; i++)
         {
-            Assert.Equal(rendered.Samples[2 * i], output.Left(i), 5);
-            Assert.Equal(rendered.Samples[2 * i + 1], output.Right(i), 5);
+            Assert.True(Math.Abs(rendered.Samples[2 * i] - output.Left(i)) <= Tolerance, $"left of frame {i}");
+            Assert.True(Math.Abs(rendered.Samples[2 * i + 1] - output.Right(i)) <= Tolerance, $"right of frame {i}");
         }
     }
 }

@@ -20,7 +20,10 @@ public sealed class StreamedClipTests : IDisposable
         }
     }
 
-    static void AssertHeard(CaptureAudioOutput output, int from, Func<int, int, float> expected, int frames, float tolerance = 1e-5f)
+    // A stream keeps 16-bit samples: each is within half a step of 1/32767 of the float it was made from.
+    const float SampleStep = 1f / short.MaxValue;
+
+    static void AssertHeard(CaptureAudioOutput output, int from, Func<int, int, float> expected, int frames, float tolerance = SampleStep * 0.51f)
     {
         for (int i = 0; i < frames; i++)
         {
@@ -54,8 +57,8 @@ public sealed class StreamedClipTests : IDisposable
         var output = stage.Output;
         for (int i = 0; i < heard; i++)
         {
-            Assert.Equal(output.Left(heard + i), output.Left(i), 4);
-            Assert.Equal(output.Right(heard + i), output.Right(i), 4);
+            Assert.True(Math.Abs(output.Left(heard + i) - output.Left(i)) <= SampleStep * 0.51f, $"left of frame {i}");
+            Assert.True(Math.Abs(output.Right(heard + i) - output.Right(i)) <= SampleStep * 0.51f, $"right of frame {i}");
         }
         if (pitch == 1f && channels == 2) AssertHeard(output, 0, (i, c) => TestSignal.Value(i, c), heard);
     }
