@@ -38,13 +38,16 @@ public sealed class TutorialUIController : Component, IUIController
 
     static IADsService? Ads => ServiceProvider.FindService<IADsService>();
 
+    // The five pictures in the slides' order.
+    LocalizedAsset<Sprite>?[] Pictures => [tutorialLocaImg_01, tutorialLocaImg_02, tutorialLocaImg_03, tutorialLocaImg_04, tutorialLocaImg_05];
+
     // The pictures follow the language only while the slides show: a language change made elsewhere would
     // otherwise paint all five pictures for a player who may never see them (showing them assigns them anyway).
     void ListenForLanguage()
     {
         if (pictureListeners.Length > 0) return;
         var listeners = new List<(LocalizedAsset<Sprite>, Action<Sprite>)>();
-        LocalizedAsset<Sprite>?[] pictures = [tutorialLocaImg_01, tutorialLocaImg_02, tutorialLocaImg_03, tutorialLocaImg_04, tutorialLocaImg_05];
+        var pictures = Pictures;
         for (int i = 0; i < pictures.Length && i < tutorialImages.Length; i++)
         {
             if (pictures[i] is not { } picture) continue;
@@ -114,7 +117,7 @@ public sealed class TutorialUIController : Component, IUIController
     /// <summary>Makes the five pictures on a worker, so the first slide does not wait for its painting.</summary>
     public void LoadPicturesAhead()
     {
-        LocalizedAsset<Sprite>?[] pictures = [tutorialLocaImg_01, tutorialLocaImg_02, tutorialLocaImg_03, tutorialLocaImg_04, tutorialLocaImg_05];
+        var pictures = Pictures;
         Task.Run(() =>
         {
             foreach (var picture in pictures) picture?.LoadAsset();

@@ -59,12 +59,12 @@ public sealed class Sprite
 
     /// <summary>
     /// Lets the pixels of a painted sprite go, once a copy of them lives elsewhere (a texture); they are painted again
-    /// if read. A sprite made from given pixels keeps them, as nothing could make them again. True when let go.
+    /// if read. A sprite made from given pixels keeps them, as nothing could make them again; one whose pixels were
+    /// never read holds none yet. True when let go.
     /// </summary>
     internal bool ReleasePixels()
     {
-        if (paint == null || !IsPainted) return false;
-        _ = Pixels; // rethrows a failed painting here rather than at some later read
+        if (paint == null || pixels == null) return false;
         pixels = null;
         return true;
     }

@@ -340,17 +340,29 @@ public sealed class WindowTests : IDisposable
         return v;
     }
 
-    [WindowFact]
-    public void A_mesh_that_moves_every_frame_is_rewritten_in_place_and_drawn_where_it_is_now()
+    // A camera six units out on -X, looking at the origin.
+    void CameraLookingAtTheMiddle()
     {
         var cam = scene.CreateObject("Main Camera");
         cam.Transform.Position = new Vector3(-6f, 0f, 0f);
         cam.Transform.LookAt(Vector3.Zero);
         cam.AddComponent<Camera>().BackgroundColor = Sky;
+    }
+
+    static Material UnlitMagenta(string name)
+    {
+        var material = new Material(name, Color.magenta);
+        material.EnableKeyword(LitShaderOptions.UnlitKeyword);
+        return material;
+    }
+
+    [WindowFact]
+    public void A_mesh_that_moves_every_frame_is_rewritten_in_place_and_drawn_where_it_is_now()
+    {
+        CameraLookingAtTheMiddle();
         var mesh = new Mesh("ribbon") { Vertices = Square(2.5f), Normals = new Vector3[4] };
         mesh.Triangles = [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2];
-        var material = new Material("ribbon", Color.magenta);
-        material.EnableKeyword(LitShaderOptions.UnlitKeyword);
+        var material = UnlitMagenta("ribbon");
         Block("Ribbon", mesh, material, Vector3.Zero, Vector3.One);
         Open();
         Step(2);
@@ -378,12 +390,8 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void A_renderer_beyond_its_far_distance_draws_its_far_mesh_and_the_picture_is_whole_after_flushes_in_parts()
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(-6f, 0f, 0f);
-        cam.Transform.LookAt(Vector3.Zero);
-        cam.AddComponent<Camera>().BackgroundColor = Sky;
-        var material = new Material("ball", Color.magenta);
-        material.EnableKeyword(LitShaderOptions.UnlitKeyword);
+        CameraLookingAtTheMiddle();
+        var material = UnlitMagenta("ball");
         var ball = Block("Ball", PrimitiveMeshes.Sphere(), material, Vector3.Zero, Vector3.One);
         var far = PrimitiveMeshes.Cube();
         ball.FarMesh = far;
