@@ -36,7 +36,7 @@ public sealed class FrameProbe
         probe.SkipRenderer = (r, mesh) =>
         {
             string group = GroupOf(r);
-            if (counting) Count(r, mesh, group);
+            if (counting) Count(r, mesh, mesh == r.Mesh ? group : group + " (far copies)");
             return world || skipped.Contains(group);
         };
     }
@@ -50,7 +50,7 @@ public sealed class FrameProbe
         counting = false;
         var p = backend.Renderer.Probe;
         var r = backend.Renderer;
-        Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced, {p.BlendedDraws} blended), " +
+        Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced, {p.BlendedDraws} blended, {r.PerPixelDraws} lit per pixel), " +
             $"{p.ProgramSwitches} program switches, {p.Triangles} triangles, {r.DrawnItems} items, {r.CulledRenderers} culled; " +
             $"canvas: {p.CanvasRectangles} rectangles covering {p.CanvasRectanglePixels / (double)(WindowBench.Width * WindowBench.Height):F2} canvases, {p.TextLines} text lines");
         foreach (var (group, c) in census.OrderByDescending(kv => kv.Value.Triangles))

@@ -100,7 +100,7 @@ public static class WindowBench
         var times = new List<double>(200_000);
         int gen2 = GC.CollectionCount(2);
         long allocated = 0;
-        int allocatingFrames = 0;
+        int allocatingFrames = 0, perPixelFrames = 0;
         double processCpu = 0, threadCpu = 0;
         Console.WriteLine($"memory after the warm-up: {MemorySnapshot.Take().Describe()}");
         Console.WriteLine(GpuLine(backend));
@@ -128,11 +128,13 @@ public static class WindowBench
             long spent = GC.GetAllocatedBytesForCurrentThread() - bytes;
             allocated += spent;
             if (spent != 0) allocatingFrames++;
+            if (backend.Renderer.PerPixelDraws > 0) perPixelFrames++;
         }
         long verts = 0, tris = 0; int enabled = 0;
         foreach (var mr in RenderRegistry.For(world.Scene).Renderers)
             if (mr.IsActiveAndEnabled && mr.Mesh != null) { enabled++; verts += mr.Mesh.VertexCount; tris += mr.Mesh.IndexCount / 3; }
         Console.WriteLine($"renderers {enabled}, vertices {verts}, triangles {tris}");
+        if (times.Count > 0) Console.WriteLine($"frames with something lit per pixel (a point light shining on it): {100.0 * perPixelFrames / times.Count:F1} %");
         Console.WriteLine(GpuLine(backend));
         // The census is of a frame well into a stretch the scenario counts (not the result screen or the curtain).
         for (int i = 0, run = 0; i < CensusSearchFrames && run < CensusIntoRun; i++)

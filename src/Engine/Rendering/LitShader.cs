@@ -9,7 +9,8 @@ namespace com.Quarnel.Engine;
 /// matrices from the instanced attribute and one colour per instance. Per material: a base colour replaced by one of
 /// three switch colours (<see cref="LitShaderOptions"/>), no light and no fog ("UNLIT"), no bend ("NO_BEND").
 /// Attribute and matrix names (vertexPosition, matModel, matView, matProjection, ...) are the ones the drawing
-/// library binds by itself. Each is compiled in three variants, by where the light is worked out (<see cref="LitShading"/>).
+/// library binds by itself. Each is compiled in three variants (<see cref="LitShading"/>): the ambient and directional
+/// light and the fog are worked out per vertex in all of them, the point lights per pixel.
 /// </summary>
 internal static class LitShader
 {
@@ -79,8 +80,9 @@ internal static class LitShader
     public const string PerVertexDefine = "#define PER_VERTEX\n";
     public const string UnlitDefine = "#define UNLIT_ONLY\n";
 
-    // PER_VERTEX and UNLIT_ONLY fold the material's colour (and, per vertex, the light) into fragColor, so their
-    // fragment stage has only that to interpolate, and per vertex the fog's share as one more value.
+    // Every variant folds the material's colour (and, when lit, the ambient and directional light and the emission)
+    // into fragColor per vertex, and the fog's share into one more value. The per-pixel variant adds only the point
+    // lights per pixel, on top of exactly the per-vertex picture: a lamp going dark changes nothing else.
     static readonly string VertexBody = $$"""
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -98,13 +100,11 @@ internal static class LitShader
         uniform float u_bendOn;
         uniform float u_planetOn;
         uniform float u_noBend;
-        #if defined(PER_VERTEX) || defined(UNLIT_ONLY)
         uniform vec4 u_color;
         uniform vec4 u_emission;
         uniform float u_switchOn;
         uniform vec4 u_switchColor;
-        #endif
-        #ifdef PER_VERTEX
+        #ifndef UNLIT_ONLY
         uniform vec3 u_ambient;
         uniform vec3 u_lightDir;
         uniform vec3 u_lightColor;
@@ -112,12 +112,11 @@ internal static class LitShader
         uniform vec3 u_fogParams;
         out float fragFog;
         #endif
-
         #if !defined(UNLIT_ONLY) && !defined(PER_VERTEX)
+        uniform float u_unlit;
         out vec3 fragWorldPos;
-        #endif
-        #if !defined(PER_VERTEX) && !defined(UNLIT_ONLY)
         out vec3 fragNormal;
+        out vec3 fragBase;
         #endif
         out vec4 fragColor;
 
@@ -131,31 +130,29 @@ internal static class LitShader
             vec4 tint = vertexColor;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
+            // A switching material's chosen colour takes the place of the base colour.
+            vec4 base = mix(u_color, u_switchColor, u_switchOn) * tint;
+        #ifdef UNLIT_ONLY
+            fragColor = vec4(base.rgb + u_emission.rgb, base.a);
+        #else
             // The inverse transpose of the model's turn and scale, up to a positive factor the normalising removes:
             // its columns are cross products of the model's (a third of the work of inverting it per vertex).
             mat3 m = mat3(model);
             mat3 normalMatrix = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * sign(dot(m[0], cross(m[1], m[2])));
-        #if !defined(UNLIT_ONLY) && !defined(PER_VERTEX)
-            fragWorldPos = world.xyz;
-        #endif
-        #if defined(PER_VERTEX) || defined(UNLIT_ONLY)
-            // A switching material's chosen colour takes the place of the base colour.
-            vec4 base = mix(u_color, u_switchColor, u_switchOn) * tint;
-        #endif
-        #if defined(PER_VERTEX)
-            vec3 n = normalize(normalMatrix * vertexNormal);
-            vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
-            fragColor = vec4(base.rgb * light + u_emission.rgb, base.a);
-            // The fog too: one value to interpolate instead of the world position.
+            vec3 normal = normalMatrix * vertexNormal;
+            vec3 light = u_ambient + u_lightColor * max(dot(normalize(normal), -u_lightDir), 0.0);
             float fogDist = length(world.xyz - u_camPos);
             fragFog = 1.0;
             if (u_fogMode == 1) fragFog = clamp((u_fogParams.z - fogDist) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
             else if (u_fogMode == 2) { float k = u_fogParams.x * fogDist; fragFog = exp(-k * k); }
-        #elif defined(UNLIT_ONLY)
-            fragColor = vec4(base.rgb + u_emission.rgb, base.a);
-        #else
-            fragNormal = normalMatrix * vertexNormal;
-            fragColor = tint;
+        #ifndef PER_VERTEX
+            light = mix(light, vec3(1.0), u_unlit);
+            fragFog = mix(fragFog, 1.0, u_unlit);
+            fragWorldPos = world.xyz;
+            fragNormal = normal;
+            fragBase = base.rgb * (1.0 - u_unlit);
+        #endif
+            fragColor = vec4(base.rgb * light + u_emission.rgb, base.a);
         #endif
             vec3 d = world.xyz - u_camPos;
             world.y -= (1.0 - u_noBend) * u_bendOn * u_bendAmount * (d.z * d.z + u_planetOn * d.x * d.x);
@@ -165,53 +162,31 @@ internal static class LitShader
         """;
 
     static readonly string FragmentBody = $$"""
-        #ifdef UNLIT_ONLY
         in vec4 fragColor;
         out vec4 finalColor;
-
+        #ifdef UNLIT_ONLY
         void main()
         {
             finalColor = fragColor;
         }
-        #elif defined(PER_VERTEX)
-        in vec4 fragColor;
+        #else
         in float fragFog;
         uniform vec4 u_fogColor;
-        out vec4 finalColor;
-
-        void main()
-        {
-            finalColor = vec4(mix(u_fogColor.rgb, fragColor.rgb, fragFog), fragColor.a);
-        }
-        #else
+        #ifndef PER_VERTEX
         in vec3 fragWorldPos;
-        in vec4 fragColor;
         in vec3 fragNormal;
-
-        uniform vec4 u_color;
-        uniform vec4 u_emission;
-        uniform vec3 u_ambient;
-        uniform vec3 u_lightDir;
-        uniform vec3 u_lightColor;
+        in vec3 fragBase;
         uniform vec4 u_pointPos[{{Light.MaxPointLights}}];
         uniform vec4 u_pointColor[{{Light.MaxPointLights}}];
         uniform int u_pointCount;
-        uniform float u_switchOn;
-        uniform vec4 u_switchColor;
-        uniform float u_unlit;
-        uniform vec3 u_camPos;
-        uniform int u_fogMode;
-        uniform vec4 u_fogColor;
-        uniform vec3 u_fogParams;
-
-        out vec4 finalColor;
+        #endif
 
         void main()
         {
+            vec3 lit = fragColor.rgb;
+        #ifndef PER_VERTEX
             vec3 n = normalize(fragNormal);
-            // A switching material's chosen colour takes the place of the base colour.
-            vec4 base = mix(u_color, u_switchColor, u_switchOn) * fragColor;
-            vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
+            vec3 points = vec3(0.0);
             for (int i = 0; i < {{Light.MaxPointLights}}; i++)
             {
                 if (i >= u_pointCount) break;
@@ -219,17 +194,11 @@ internal static class LitShader
                 float dist = length(toLight);
                 float range = max(u_pointPos[i].w, 0.0001);
                 float fade = clamp(1.0 - (dist * dist) / (range * range), 0.0, 1.0);
-                light += u_pointColor[i].rgb * (fade * fade) * max(dot(n, toLight / max(dist, 0.0001)), 0.0);
+                points += u_pointColor[i].rgb * (fade * fade) * max(dot(n, toLight / max(dist, 0.0001)), 0.0);
             }
-            vec3 lit = base.rgb * mix(light, vec3(1.0), u_unlit) + u_emission.rgb;
-            float alpha = base.a;
-            float unlit = u_unlit;
-            float fog = 1.0;
-            float dist = length(fragWorldPos - u_camPos);
-            if (u_fogMode == 1) fog = clamp((u_fogParams.z - dist) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
-            else if (u_fogMode == 2) { float k = u_fogParams.x * dist; fog = exp(-k * k); }
-            fog = mix(fog, 1.0, unlit);
-            finalColor = vec4(mix(u_fogColor.rgb, lit, fog), alpha);
+            lit += fragBase * points;
+        #endif
+            finalColor = vec4(mix(u_fogColor.rgb, lit, fragFog), fragColor.a);
         }
         #endif
         """;

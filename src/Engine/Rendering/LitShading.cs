@@ -6,13 +6,13 @@ namespace com.Quarnel.Engine;
 /// </summary>
 internal enum LitShading
 {
-    /// <summary>Lights and fog per pixel; needed while point lights shine, whose light changes across a face.</summary>
+    /// <summary>
+    /// The <see cref="PerVertex"/> picture plus the point lights worked out per pixel, as their light changes across a
+    /// face; for what a point light reaches.
+    /// </summary>
     PerPixel,
 
-    /// <summary>
-    /// The ambient and the directional light per vertex, fog per pixel. The same picture as <see cref="PerPixel"/>
-    /// on flat faces (the game's models are faceted); on smooth ones the light is blended across each triangle.
-    /// </summary>
+    /// <summary>The ambient and the directional light, the emission and the fog's share per vertex, blended across each triangle.</summary>
     PerVertex,
 
     /// <summary>Neither light nor fog: the colour and the emission (the "UNLIT" materials).</summary>

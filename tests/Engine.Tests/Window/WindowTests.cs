@@ -159,8 +159,8 @@ public sealed class WindowTests : IDisposable
         Assert.False(RaylibBackend.HasOpenBackend, "the window should be closed after quitting");
     }
 
-    // Pixels whose colour differs by more than `tolerance` in some channel.
-    static int Differing(PngPicture a, PngPicture b, int tolerance)
+    // Pixels whose colour differs by more than `tolerance` in some channel (only those of `a` that `where` picks).
+    static int Differing(PngPicture a, PngPicture b, int tolerance, Func<(byte R, byte G, byte B), bool>? where = null)
     {
         int n = 0;
         for (int y = 0; y < a.Height; y++)
@@ -168,41 +168,50 @@ public sealed class WindowTests : IDisposable
             {
                 var p = a[x, y];
                 var q = b[x, y];
+                if (where != null && !where(p)) continue;
                 if (Math.Abs(p.R - q.R) > tolerance || Math.Abs(p.G - q.G) > tolerance || Math.Abs(p.B - q.B) > tolerance) n++;
             }
         return n;
     }
 
     [WindowFact]
-    public void Lit_materials_look_the_same_lit_per_vertex_and_per_pixel_and_point_lights_are_drawn_per_pixel()
+    public void Lit_materials_look_the_same_lit_per_vertex_and_per_pixel_and_point_lights_are_drawn_per_pixel_where_they_reach()
     {
         BuildLitScene();
         Open();
         Step(3);
         var perVertex = Shot("per vertex");
         Assert.Equal(LitShading.PerVertex, backend!.Renderer.LitShading);
+        Assert.Equal(0, backend.Renderer.PerPixelDraws);
 
-        // A point light that adds nothing switches the lit materials to the per-pixel variant: the flat faces come out
-        // the same, only the ball's smooth shading may differ by a shade.
+        // A black lamp adds nothing, so nothing is drawn per pixel for it.
         var lamp = scene.CreateObject("Lamp");
-        // In front of the red cube's near face, which the sun lights only from a slant.
+        // In front of the red cube's near face, which the sun lights only from a slant; the yellow row lies out of reach.
         lamp.Transform.Position = new Vector3(4f, 1f, 2.6f);
         var point = lamp.AddComponent<Light>();
         point.Type = LightType.Point;
         point.Color = Color.black;
         point.Range = 5f;
+        Assert.Equal(0, Differing(perVertex, Shot("black lamp"), 0));
+        Assert.Equal(LitShading.PerVertex, backend.Renderer.LitShading);
+
+        // A lamp too faint to show by a whole step switches what it reaches to the per-pixel variant, which is the
+        // per-vertex picture plus the point lights: nothing changes by more than the lamp's rounding.
+        point.Color = Color.white;
+        point.Intensity = 0.003f;
         var perPixel = Shot("per pixel");
         Assert.Equal(LitShading.PerPixel, backend.Renderer.LitShading);
-        Assert.True(Differing(perVertex, perPixel, 3) < 400, $"{Differing(perVertex, perPixel, 3)} pixels differ");
-        Assert.True(Differing(perVertex, perPixel, 12) == 0, $"{Differing(perVertex, perPixel, 12)} pixels differ by more than a shade");
+        Assert.InRange(backend.Renderer.PerPixelDraws, 1, backend.Renderer.DrawCalls - 1);
+        Assert.Equal(0, Differing(perVertex, perPixel, 1));
 
-        // Lit, the lamp brightens that face to full red.
-        point.Color = Color.white;
+        // Lit, the lamp brightens that face to full red, and the yellow row past its range is drawn as before.
         point.Intensity = 2f;
         var lamplit = Shot("lamp lit");
         static bool BrightRed((byte R, byte G, byte B) p) => p.R > 235 && p.G < 80 && p.B < 80;
         Assert.True(lamplit.Find(BrightRed).Count > 150 + perPixel.Find(BrightRed).Count,
             $"{lamplit.Find(BrightRed).Count} bright red pixels with the lamp on, {perPixel.Find(BrightRed).Count} with it dark");
+        Assert.True(perVertex.Find(IsYellow).Count > 100);
+        Assert.Equal(0, Differing(perVertex, lamplit, 0, where: IsYellow));
 
         // Without point lights the variant per vertex comes back.
         lamp.SetActive(false);

@@ -18,4 +18,7 @@ internal struct DrawItem
 
     /// <summary>No overrides beyond the base colour, so it can share an instanced draw.</summary>
     public bool Batchable;
+
+    /// <summary>Within the range of one of the frame's point lights, so lit per pixel.</summary>
+    public bool PointLit;
 }

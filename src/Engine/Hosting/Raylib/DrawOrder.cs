@@ -1,7 +1,7 @@
 namespace com.Quarnel.Engine;
 
 /// <summary>
-/// Opaque before transparent (by render queue). Opaque items are grouped by material, then mesh, so that runs of the
+/// Opaque before transparent (by render queue). Opaque items are grouped by shader variant, then material, then mesh, so that runs of the
 /// same pair can be drawn in one instanced call, and near ones go first within a group; transparent ones are
 /// drawn far to near so blending comes out right.
 /// </summary>
@@ -17,6 +17,9 @@ internal sealed class DrawOrder : IComparer<DrawItem>
         int c = a.Queue.CompareTo(b.Queue);
         if (c != 0) return c;
         if (a.Queue >= TransparentQueue) return b.DistanceSq.CompareTo(a.DistanceSq);
+        // One shader variant after the other.
+        c = a.PointLit.CompareTo(b.PointLit);
+        if (c != 0) return c;
         c = a.Material.Id.CompareTo(b.Material.Id);
         if (c != 0) return c;
         c = a.Mesh.Id.CompareTo(b.Mesh.Id);

@@ -35,6 +35,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // atlas for a size nothing draws at).
     const float MeasureSize = 32f;
 
+    // A point light adds at most its colour times its intensity to a lit colour of at most 1.
+    const float DarkLight = 0.5f / 255f;
+
     // rlgl's face names: culling "front" keeps the clockwise triangles.
     const int CullFront = 0;
     const int CullBack = 1;
@@ -46,8 +49,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     // Every variant of the lit shader, plain and instanced (see ProgramIndex).
     readonly LitShaderProgram[] programs;
-    // How this camera's lit materials are drawn: per vertex unless point lights shine.
+    // How this camera's lit materials are drawn where point lights reach: per vertex unless point lights shine.
     LitShading litShading = LitShading.PerVertex;
+    // Point lights in the shader's arrays this frame.
+    int pointCount;
     readonly GpuMeshCache meshes = new();
     readonly FontCache fonts;
     readonly SpriteTextures sprites = new();
@@ -99,15 +104,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public long FontAtlasBytes => fonts.AtlasBytes;
     public bool ShadersValid => Array.TrueForAll(programs, p => p.IsValid);
 
-    /// <summary>How the last camera drew its lit materials.</summary>
+    /// <summary>How the last camera drew the lit materials that a point light reaches (the rest go per vertex).</summary>
     public LitShading LitShading => litShading;
+
+    /// <summary>Draws of the last frame made with the per-pixel variant.</summary>
+    public int PerPixelDraws { get; private set; }
 
     static int ProgramIndex(bool instanced, LitShading shading) => (int)shading * 2 + (instanced ? 1 : 0);
 
     LitShaderProgram Program(bool instanced, LitShading shading) => programs[ProgramIndex(instanced, shading)];
 
-    LitShaderProgram ProgramFor(Material material, bool instanced) =>
-        Program(instanced, material.IsKeywordEnabled(LitShaderOptions.UnlitKeyword) ? LitShading.Unlit : litShading);
+    // Point lights are lit per pixel, and only there: a renderer out of every light's reach comes out the same per
+    // vertex (a light adds nothing past its range), at a fraction of the software rasteriser's cost per pixel.
+    LitShaderProgram ProgramFor(Material material, bool instanced, bool pointLit) =>
+        Program(instanced, material.IsKeywordEnabled(LitShaderOptions.UnlitKeyword) ? LitShading.Unlit
+            : pointLit ? litShading : LitShading.PerVertex);
 
     /// <summary>The one place a System.Numerics (row-vector) matrix turns into the library's column-vector layout.</summary>
     static Matrix4x4 ToGl(in Matrix4x4 m) => Matrix4x4.Transpose(m);
@@ -121,7 +132,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>The cameras, into the current target, which may be smaller than the canvas (the aspect is the canvas's).</summary>
     public void DrawWorld(Scene scene, Vector2 canvasSize)
     {
-        DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = CanvasItemsDrawn = 0;
+        DrawCalls = InstancedDrawCalls = DrawnItems = CulledRenderers = LabelsDrawn = CanvasItemsDrawn = PerPixelDraws = 0;
         Probe.BeginFrame();
         ClearBackground(ToRl(RenderSettings.SkyColor));
         var registry = RenderRegistry.For(scene);
@@ -179,9 +190,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
             Vector3 eye = camera.Transform.Position;
             int points = NearestPointLights(registry.Lights, eye);
+            pointCount = points;
             litShading = points > 0 ? LitShading.PerPixel : LitShading.PerVertex;
-            foreach (var shading in (ReadOnlySpan<LitShading>)[litShading, LitShading.Unlit])
+            foreach (var shading in (ReadOnlySpan<LitShading>)[LitShading.PerVertex, LitShading.PerPixel, LitShading.Unlit])
             {
+                if (shading == LitShading.PerPixel && points == 0) continue;
                 SetFrameUniforms(Program(false, shading), eye, registry.Lights, points);
                 SetFrameUniforms(Program(true, shading), eye, registry.Lights, points);
             }
@@ -237,13 +250,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         p.Set(p.FogParams, new Vector3(RenderSettings.FogDensity, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
     }
 
-    // Keeps the nearest point lights to the eye, nearest first, in the shader's arrays.
+    // Keeps the nearest point lights to the eye, nearest first, in the shader's arrays. A light too dark to change a
+    // pixel by half a step of 8-bit colour is left out, so a lamp between its flashes costs nothing.
     int NearestPointLights(List<Light> lights, Vector3 eye)
     {
         int count = 0;
         foreach (var l in lights)
         {
             if (l.Type != LightType.Point) continue;
+            Vector3 light = Rgb(l.Color) * l.Intensity;
+            if (MathF.Max(light.X, MathF.Max(light.Y, light.Z)) < DarkLight) continue;
             Vector3 at = l.Transform.Position;
             float d = Vector3.DistanceSquared(at, eye);
             int slot = count;
@@ -258,7 +274,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             pointDistances[slot] = d;
             pointPositions[slot] = new Vector4(at, l.Range);
-            pointColors[slot] = new Vector4(Rgb(l.Color) * l.Intensity, 1f);
+            pointColors[slot] = new Vector4(light, 1f);
             if (count < Light.MaxPointLights) count++;
         }
         for (int k = count; k < Light.MaxPointLights; k++)
@@ -291,6 +307,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             mesh = r.MeshAt(distanceSq)!;
             if (Probe.SkipRenderer?.Invoke(r, mesh) == true) continue;
             var properties = r.DrawProperties;
+            bool pointLit = InPointLightReach(box);
             bool batchable = properties == null || properties.OnlyColor;
             int parts = Math.Min(mesh.SubMeshCount, r.MaterialCount);
             for (int s = 0; s < parts; s++)
@@ -309,10 +326,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     Queue = material.RenderQueue,
                     DistanceSq = distanceSq,
                     Batchable = batchable,
+                    PointLit = pointLit,
                 };
             }
         }
         return n;
+    }
+
+    // Whether the box comes within the range of one of this frame's point lights.
+    bool InPointLightReach(in Bounds box)
+    {
+        for (int k = 0; k < pointCount; k++)
+        {
+            Vector4 light = pointPositions[k];
+            var at = new Vector3(light.X, light.Y, light.Z);
+            if (Vector3.DistanceSquared(box.ClosestPoint(at), at) < light.W * light.W) return true;
+        }
+        return false;
     }
 
     // Opaque items, then the particles (opaque too, but after the world so they land on it), then the blended ones.
@@ -334,7 +364,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (first.Batchable)
             {
                 while (end < n && items[end].Batchable && items[end].Material == first.Material
-                       && items[end].Mesh == first.Mesh && items[end].SubMesh == first.SubMesh)
+                       && items[end].Mesh == first.Mesh && items[end].SubMesh == first.SubMesh && items[end].PointLit == first.PointLit)
                     end++;
             }
             SetDepthWrites(first.Queue < DrawOrder.TransparentQueue);
@@ -351,12 +381,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void DrawSingle(in Rl.Mesh gpu, ref DrawItem item)
     {
-        var plain = ProgramFor(item.Material, instanced: false);
+        var plain = ProgramFor(item.Material, instanced: false, item.PointLit);
         plain.Set(plain.Color, ToVector(BaseColor(ref item)));
         plain.Set(plain.Emission, ToVector(Emission(ref item)));
         SetMaterialOptions(plain, item.Material, item.Properties);
         DrawMesh(gpu, plain.Material, ToGl(item.World));
         Probe.CountDraw(plain, item.Queue >= DrawOrder.TransparentQueue, gpu.TriangleCount);
+        if (plain.Shading == LitShading.PerPixel) PerPixelDraws++;
         DrawCalls++;
         DrawnItems++;
     }
@@ -364,7 +395,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     void DrawInstanced(in Rl.Mesh gpu, int start, int end)
     {
         ref DrawItem first = ref items[start];
-        var instanced = ProgramFor(first.Material, instanced: true);
+        var instanced = ProgramFor(first.Material, instanced: true, first.PointLit);
         instanced.Set(instanced.Color, Vector4.One);
         instanced.Set(instanced.Emission, ToVector(first.Material.GetColor(Material.EmissionColorProperty)));
         // Batched items carry no overrides beyond "_Color", so the run's one material says everything else.
@@ -382,6 +413,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             instanced.Set(instanced.InstanceColors, instanceColors, count);
             DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
             Probe.CountDraw(instanced, first.Queue >= DrawOrder.TransparentQueue, (long)count * gpu.TriangleCount);
+            if (instanced.Shading == LitShading.PerPixel) PerPixelDraws++;
             DrawCalls++;
             InstancedDrawCalls++;
             DrawnItems += count;
@@ -436,6 +468,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 instanced.Set(instanced.InstanceColors, instanceColors, count);
                 DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
                 Probe.CountDraw(instanced, blended: false, (long)count * gpu.TriangleCount);
+                if (instanced.Shading == LitShading.PerPixel) PerPixelDraws++;
                 DrawCalls++;
                 InstancedDrawCalls++;
                 DrawnItems += count;
