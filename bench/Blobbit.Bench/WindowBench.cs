@@ -25,6 +25,8 @@ public static class WindowBench
     /// <summary>The share of the canvas's resolution the world is drawn at (--world-scale).</summary>
     public static float WorldScale { get; set; } = 1f;
 
+    const int TriangleFrames = 300;
+
     /// <summary>Where to save a picture of the census frame, if anywhere.</summary>
     public static string? ShotPath { get; set; }
     // How often a long run reports its memory, to show whether it grows.
@@ -101,6 +103,7 @@ public static class WindowBench
         int gen2 = GC.CollectionCount(2);
         long allocated = 0;
         int allocatingFrames = 0, perPixelFrames = 0;
+        long trianglesDrawn = 0;
         double processCpu = 0, threadCpu = 0;
         Console.WriteLine($"memory after the warm-up: {MemorySnapshot.Take().Describe()}");
         Console.WriteLine(GpuLine(backend));
@@ -129,12 +132,18 @@ public static class WindowBench
             allocated += spent;
             if (spent != 0) allocatingFrames++;
             if (backend.Renderer.PerPixelDraws > 0) perPixelFrames++;
+            // Over the same stretch of play in every run (game time is fixed per frame), so runs compare.
+            if (times.Count <= TriangleFrames) trianglesDrawn += backend.Renderer.Probe.Triangles;
         }
         long verts = 0, tris = 0; int enabled = 0;
         foreach (var mr in RenderRegistry.For(world.Scene).Renderers)
             if (mr.IsActiveAndEnabled && mr.Mesh != null) { enabled++; verts += mr.Mesh.VertexCount; tris += mr.Mesh.IndexCount / 3; }
         Console.WriteLine($"renderers {enabled}, vertices {verts}, triangles {tris}");
-        if (times.Count > 0) Console.WriteLine($"frames with something lit per pixel (a point light shining on it): {100.0 * perPixelFrames / times.Count:F1} %");
+        if (times.Count > 0)
+        {
+            Console.WriteLine($"world triangles sent per frame: {trianglesDrawn / Math.Min(times.Count, TriangleFrames)} on average over the first {Math.Min(times.Count, TriangleFrames)} counted frames");
+            Console.WriteLine($"frames with something lit per pixel (a point light shining on it): {100.0 * perPixelFrames / times.Count:F1} %");
+        }
         Console.WriteLine(GpuLine(backend));
         // The census is of a frame well into a stretch the scenario counts (not the result screen or the curtain).
         for (int i = 0, run = 0; i < CensusSearchFrames && run < CensusIntoRun; i++)

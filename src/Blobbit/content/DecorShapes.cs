@@ -51,13 +51,14 @@ internal static class DecorShapes
             b.Sphere(at + new Vector3(0f, 0.26f, 0f), 0.12f, new Vector3(1f, 0.5f, 1f), 4, 2);
             return;
         }
+        // Petals a few pixels across even beside the hero: five sides and three rows each are round enough.
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5f;
-            b.Sphere(at + new Vector3(MathF.Cos(a) * 0.07f, 0.26f, MathF.Sin(a) * 0.07f), 0.06f, 6, 4);
+            b.Sphere(at + new Vector3(MathF.Cos(a) * 0.07f, 0.26f, MathF.Sin(a) * 0.07f), 0.06f, 5, 3);
         }
         b.Tint = new Color(1f, 0.95f, 0.6f);
-        b.Sphere(at + new Vector3(0f, 0.27f, 0f), 0.05f, 6, 4);
+        b.Sphere(at + new Vector3(0f, 0.27f, 0f), 0.05f, 5, 3);
     }
 
     /// <summary>A saguaro cactus: a rounded column with one or two raised arms.</summary>

@@ -33,6 +33,8 @@ public static class AudioReactorScene
     const float LampLight = 3f;
     const float LampRange = 7f;
     const float LampSize = 0.7f;
+    const int LampSegments = 16;
+    const int LampRings = 10;
     static readonly Vector3[] LampPlaces = [new(6f, 1.7f, 3.1f), new(6f, 1.7f, -3.1f)]; // ahead of the hero, beside the lanes
     static readonly Color LampBody = new(0.12f, 0.1f, 0.16f);
     static readonly Color LampCalm = new(0.25f, 0.12f, 0.4f);
@@ -116,7 +118,8 @@ public static class AudioReactorScene
 
     static void Lamps(Scene scene, AudioController analyser, Transform hero)
     {
-        var mesh = PrimitiveMeshes.Sphere();
+        // A ball a few dozen pixels across: sixteen sides are as round as twenty-four there, at well under half the triangles.
+        var mesh = PrimitiveMeshes.Sphere(LampSegments, LampRings);
         var material = Materials.Glowing("Beat Lamp", LampBody, LampCalm);
         for (int i = 0; i < LampPlaces.Length; i++)
         {
