@@ -47,7 +47,7 @@ public static class AccountScene
         ui.switcher = switcher;
 
         var close = Button(scene, card, "Close Button", Table, "close", MenuColor, new Vector2(0f, -640f), new Vector2(440f, 120f), 50f);
-        BindKey(scene, close.SceneObject, Key.Escape, "key-escape", new Vector2(0.92f, 1f));
+        BindKey(scene, close.SceneObject, Key.Escape, new Vector2(0.92f, 1f));
         ui.closeButton = close;
         // The open sequence shows the panel before fading it in: the panel is marked shown when the sequence ends.
         ui.OnOpenFeedbacks = Sequence(scene, "Account Open", holder, FeedbackTimeMode.RealTime,
@@ -70,7 +70,7 @@ public static class AccountScene
         // Request buttons are unlocked by the screen when the answer comes, not by their own press.
         ui.loginButton = Button(scene, tab, "Sign In Button", Table, "login.button", GoColor, new Vector2(0f, 20f), WideButton, interactableAfterFeedbacks: false);
         // Enter signs in; while a field has the keyboard, its own Enter does (the binding then stands aside).
-        BindKey(scene, ui.loginButton.SceneObject, Key.Enter, "key-enter", new Vector2(0.93f, 0.86f));
+        BindKey(scene, ui.loginButton.SceneObject, Key.Enter, new Vector2(0.93f, 0.86f));
         ui.createAccountButton = Button(scene, tab, "Create Account Button", Table, "login.create", MenuColor, new Vector2(0f, -150f), WideButton, 48f);
         ui.loginWithGooglePlayButton = Button(scene, tab, "Play Games Button", Table, "login.play-games", MenuColor, new Vector2(0f, -320f), WideButton, 48f, false);
         ui.loginWithGameCenterButton = Button(scene, tab, "Game Center Button", Table, "login.game-center", MenuColor, new Vector2(0f, -320f), WideButton, 48f, false);
@@ -91,7 +91,7 @@ public static class AccountScene
         ui.successStatusTextColor = GoColor;
         ui.failStatusTextColor = FailColor;
         ui.createAccountButton = Button(scene, tab, "Create Button", Table, "create.button", GoColor, new Vector2(0f, -170f), WideButton, interactableAfterFeedbacks: false);
-        BindKey(scene, ui.createAccountButton.SceneObject, Key.Enter, "key-enter", new Vector2(0.93f, 0.86f));
+        BindKey(scene, ui.createAccountButton.SceneObject, Key.Enter, new Vector2(0.93f, 0.86f));
         ui.backButton = Button(scene, tab, "Back Button", Table, "create.back", MenuColor, new Vector2(0f, -330f), WideButton, 48f);
         return tab;
     }

@@ -56,7 +56,7 @@ public static class LeaderboardScene
         }
 
         ui.closeButton = Button(scene, root, "Close Button", Table, "close", MenuColor, new Vector2(0f, -760f), new Vector2(520f, 140f), 60f);
-        BindKey(scene, ui.closeButton.SceneObject, Key.Escape, "key-escape", new Vector2(0.9f, 1f));
+        BindKey(scene, ui.closeButton.SceneObject, Key.Escape, new Vector2(0.9f, 1f));
         ui.TransitionInFeedbacks = FadeIn(scene, "Leaderboards In", holder, group);
         ui.TransitionOutFeedbacks = FadeOut(scene, "Leaderboards Out", holder, group);
         return ui;

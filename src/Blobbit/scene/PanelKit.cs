@@ -6,78 +6,56 @@ using static com.Quarnel.Blobbit.CanvasKit;
 namespace com.Quarnel.Blobbit;
 
 /// <summary>
-/// Building blocks of the leaderboard and account screens: their screen holder, buttons that answer a press with a
-/// punch and a click, text lines of their string tables, and text fields. Layout in reference units of the 1080 x
-/// 1920 canvas.
+/// What the leaderboard and account screens add to <see cref="ScreenKit"/>: buttons and text lines of their own string
+/// tables, text fields, and the colours of wells, warnings and failures. The screen holder, backdrop, cards, key
+/// bindings, plain lines and fades are the other screens' own, so every screen presses and fades alike. Layout in
+/// reference units of the 1080 x 1920 canvas.
 /// </summary>
 internal static class PanelKit
 {
     // ---- tuning ----
-    internal const float FadeSeconds = 0.25f;
-    const float PressSeconds = 0.18f;
-    const float PressScale = 0.92f;
     const float FieldInset = 28f;
     const float FieldFontSize = 46f;
+    const float ButtonFontSize = 54f;
+    const float ButtonTextMargin = 20f;
 
-    internal static readonly Color Ink = Color.white;
-    internal static readonly Color DimInk = new(1f, 1f, 1f, 0.7f);
-    internal static readonly Color Gold = Color.FromHex("#FFD23F");
-    internal static readonly Color BackdropColor = Color.FromHex("#1B1F38");
-    internal static readonly Color CardColor = Color.FromHex("#262B48");
+    internal static readonly Color Ink = ScreenKit.Ink;
+    internal static readonly Color DimInk = ScreenKit.DimInk;
+    internal static readonly Color Gold = ScreenKit.Gold;
+    internal static readonly Color BackdropColor = ScreenKit.BackdropColor;
+    internal static readonly Color CardColor = ScreenKit.CardColor;
+    internal static readonly Color GoColor = ScreenKit.GoColor;
+    internal static readonly Color MenuColor = ScreenKit.MenuColor;
     internal static readonly Color WellColor = Color.FromHex("#141830");
-    internal static readonly Color GoColor = Color.FromHex("#3CCB6A");
-    internal static readonly Color MenuColor = Color.FromHex("#5A6288");
     internal static readonly Color DangerColor = Color.FromHex("#B8405E");
     internal static readonly Color FailColor = Color.FromHex("#FF6B6B");
 
-    static readonly AnimationCurve Punch = new(new Keyframe(0f, 0f), new Keyframe(0.4f, 1f), new Keyframe(1f, 0f));
+    internal const float FadeSeconds = ScreenKit.FadeSeconds;
 
-    /// <summary>An always-active holder (for the controller and its sequences) and its hidden root with a group switch.</summary>
-    internal static (SceneObject Holder, SceneObject Root, CanvasGroup Group) Screen(Scene scene, SceneObject canvas, string name)
-    {
-        var holder = Panel(scene, name, canvas, active: true);
-        var root = Panel(scene, name + " Root", holder, active: false);
-        return (holder, root, root.AddComponent<CanvasGroup>());
-    }
+    internal static (SceneObject Holder, SceneObject Root, CanvasGroup Group) Screen(Scene scene, SceneObject canvas, string name) =>
+        ScreenKit.Screen(scene, canvas, name);
 
-    /// <summary>A full-screen picture that hides what is behind and takes every touch.</summary>
-    internal static void Backdrop(Scene scene, SceneObject root, Color color) =>
-        Panel(scene, "Backdrop", root, active: true).AddComponent<Image>().Color = color;
+    internal static void Backdrop(Scene scene, SceneObject root, Color color) => ScreenKit.Backdrop(scene, root, color);
 
-    /// <summary>A rounded card centred at <paramref name="at"/>.</summary>
-    internal static SceneObject Card(Scene scene, SceneObject parent, string name, Vector2 size, Vector2 at, Color color)
-    {
-        var card = Box(scene, name, parent, new Vector2(0.5f, 0.5f), size, at).SceneObject;
-        Decor(card.AddComponent<Image>(), Color.white).Sprite = HudSprites.RoundedRect(name, (int)(size.X / 4f), (int)(size.Y / 4f), 0.06f, color);
-        return card;
-    }
+    internal static SceneObject Card(Scene scene, SceneObject parent, string name, Vector2 size, Vector2 at, Color color) =>
+        ScreenKit.Card(scene, parent, name, size, at, color);
 
-    /// <summary>A button whose press plays a punch and a click in real time before its after-feedback actions.</summary>
+    /// <summary>A button with a line of <paramref name="table"/> on it, pressed as the other screens' buttons are.</summary>
     internal static ButtonWithFeedbacks Button(Scene scene, SceneObject parent, string name, string table, string key, Color color, Vector2 at,
-        Vector2 size, float fontSize = 54f, bool interactableAfterFeedbacks = true)
+        Vector2 size, float fontSize = ButtonFontSize, bool interactableAfterFeedbacks = true)
     {
         var o = Box(scene, name, parent, new Vector2(0.5f, 0.5f), size, at).SceneObject;
         o.AddComponent<Image>().Sprite = HudSprites.RoundedRect(name, (int)(size.X / 2.5f), (int)(size.Y / 2.5f), 0.3f, color);
-        Text(scene, o, table, key, fontSize, Ink, Vector2.Zero, size.X - 20f);
+        Text(scene, o, table, key, fontSize, Ink, Vector2.Zero, size.X - ButtonTextMargin);
         var button = o.AddComponent<ButtonWithFeedbacks>();
         button.interactableAfterFeedbacks = interactableAfterFeedbacks;
-        Sequence(scene, "Press", o, FeedbackTimeMode.RealTime,
-            new ScaleStep { Target = o.Transform, From = Vector3.One, To = new Vector3(PressScale), Duration = PressSeconds, Curve = Punch },
-            new SoundStep { Clip = Sounds.Shared.ButtonClick });
+        ScreenKit.Press(scene, o);
         return button;
     }
 
-    /// <summary>
-    /// <paramref name="key"/> presses <paramref name="button"/> as a finger would, with its key cap (the play table's
-    /// <paramref name="capKey"/>, such as "key-enter") at <paramref name="capAnchor"/>.
-    /// </summary>
-    internal static void BindKey(Scene scene, SceneObject button, Key key, string capKey, Vector2 capAnchor)
-    {
-        var binding = button.AddComponent<KeyPointerBinding>();
-        binding.Key = key;
-        binding.Target = button.GetComponent<RectTransform>();
-        LocalizedKeyCap(scene, button, key.ToString(), capKey, capAnchor, fontSize: 24f);
-    }
+    /// <summary><paramref name="key"/> presses <paramref name="button"/> as a finger would, with its key cap at <paramref name="capAnchor"/>.</summary>
+    internal static void BindKey(Scene scene, SceneObject button, Key key, Vector2 capAnchor) =>
+        ScreenKit.BindKey(scene, button, key, key.ToString(), capAnchor);
 
     /// <summary>A line of a string table in a box <paramref name="width"/> wide, centred at <paramref name="at"/>.</summary>
     internal static Label Text(Scene scene, SceneObject parent, string table, string key, float size, Color color, Vector2 at,
@@ -126,8 +104,8 @@ internal static class PanelKit
     }
 
     internal static FeedbackSequence FadeIn(Scene scene, string name, SceneObject holder, CanvasGroup group) =>
-        Sequence(scene, name, holder, FeedbackTimeMode.RealTime, new CanvasGroupFadeStep { Target = group, From = 0f, To = 1f, Duration = FadeSeconds });
+        ScreenKit.FadeIn(scene, name, holder, group);
 
     internal static FeedbackSequence FadeOut(Scene scene, string name, SceneObject holder, CanvasGroup group) =>
-        Sequence(scene, name, holder, FeedbackTimeMode.RealTime, new CanvasGroupFadeStep { Target = group, FromCurrent = true, To = 0f, Duration = FadeSeconds });
+        ScreenKit.FadeOut(scene, name, holder, group);
 }
