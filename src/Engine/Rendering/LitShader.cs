@@ -38,7 +38,6 @@ internal static class LitShader
     public const string FogParams = "u_fogParams";
     public const string SwitchOn = "u_switchOn";
     public const string SwitchColor = "u_switchColor";
-    public const string Unlit = "u_unlit";
     public const string NoBend = "u_noBend";
     public const string InstanceColors = "u_instColors";
     public const string InstanceTransform = "instanceTransform";
@@ -47,7 +46,7 @@ internal static class LitShader
     public static readonly string[] CommonUniforms =
     [
         Color, Emission, CameraPosition, BendAmount, BendOn, PlanetOn, Ambient, LightDirection, LightColor,
-        PointPositions, PointColors, PointCount, FogMode, FogColor, FogParams, SwitchOn, SwitchColor, Unlit, NoBend,
+        PointPositions, PointColors, PointCount, FogMode, FogColor, FogParams, SwitchOn, SwitchColor, NoBend,
     ];
 
     static readonly string[] PerVertexUniforms =
@@ -113,7 +112,6 @@ internal static class LitShader
         out float fragFog;
         #endif
         #if !defined(UNLIT_ONLY) && !defined(PER_VERTEX)
-        uniform float u_unlit;
         out vec3 fragWorldPos;
         out vec3 fragNormal;
         out vec3 fragBase;
@@ -146,11 +144,9 @@ internal static class LitShader
             if (u_fogMode == 1) fragFog = clamp((u_fogParams.z - fogDist) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
             else if (u_fogMode == 2) { float k = u_fogParams.x * fogDist; fragFog = exp(-k * k); }
         #ifndef PER_VERTEX
-            light = mix(light, vec3(1.0), u_unlit);
-            fragFog = mix(fragFog, 1.0, u_unlit);
             fragWorldPos = world.xyz;
             fragNormal = normal;
-            fragBase = base.rgb * (1.0 - u_unlit);
+            fragBase = base.rgb;
         #endif
             fragColor = vec4(base.rgb * light + u_emission.rgb, base.a);
         #endif

@@ -53,7 +53,6 @@ internal sealed unsafe class LitShaderProgram : IDisposable
         FogParams = Uniform(shader, LitShader.FogParams);
         SwitchOn = Uniform(shader, LitShader.SwitchOn);
         SwitchColor = Uniform(shader, LitShader.SwitchColor);
-        Unlit = Uniform(shader, LitShader.Unlit);
         NoBend = Uniform(shader, LitShader.NoBend);
 
         // The library binds these by name at load; without them nothing would land on screen.
@@ -100,7 +99,6 @@ internal sealed unsafe class LitShaderProgram : IDisposable
     public int FogParams { get; }
     public int SwitchOn { get; }
     public int SwitchColor { get; }
-    public int Unlit { get; }
     public int NoBend { get; }
     public int InstanceColors { get; }
 

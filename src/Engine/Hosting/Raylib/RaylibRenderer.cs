@@ -49,9 +49,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     // Every variant of the lit shader, plain and instanced (see ProgramIndex).
     readonly LitShaderProgram[] programs;
-    // How this camera's lit materials are drawn where point lights reach: per vertex unless point lights shine.
-    LitShading litShading = LitShading.PerVertex;
-    // Point lights in the shader's arrays this frame.
+    // Point lights in the shader's arrays for the camera being drawn.
     int pointCount;
     readonly GpuMeshCache meshes = new();
     readonly FontCache fonts;
@@ -66,6 +64,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly float[] pointDistances = new float[Light.MaxPointLights];
     bool depthWrites = true;
     bool disposed;
+    int warmUpsDone;
+    // A triangle of no area (see WarmPerPixelVariant).
+    readonly Mesh warmUpMesh = new("Variant Warm-up")
+    {
+        Vertices = new Vector3[3],
+        Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+        Colors = [Color.white, Color.white, Color.white],
+        Triangles = [0, 1, 2],
+    };
     long trianglesSinceFlush;
 
     public RaylibRenderer(string? fontPath, string? fontVariable = null)
@@ -105,7 +112,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public bool ShadersValid => Array.TrueForAll(programs, p => p.IsValid);
 
     /// <summary>How the last camera drew the lit materials that a point light reaches (the rest go per vertex).</summary>
-    public LitShading LitShading => litShading;
+    public LitShading LitShading => pointCount > 0 ? LitShading.PerPixel : LitShading.PerVertex;
 
     /// <summary>Draws of the last frame made with the per-pixel variant.</summary>
     public int PerPixelDraws { get; private set; }
@@ -118,7 +125,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // vertex (a light adds nothing past its range), at a fraction of the software rasteriser's cost per pixel.
     LitShaderProgram ProgramFor(Material material, bool instanced, bool pointLit) =>
         Program(instanced, material.IsKeywordEnabled(LitShaderOptions.UnlitKeyword) ? LitShading.Unlit
-            : pointLit ? litShading : LitShading.PerVertex);
+            : pointLit ? LitShading.PerPixel : LitShading.PerVertex);
 
     /// <summary>The one place a System.Numerics (row-vector) matrix turns into the library's column-vector layout.</summary>
     static Matrix4x4 ToGl(in Matrix4x4 m) => Matrix4x4.Transpose(m);
@@ -189,9 +196,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Rl.Rlgl.SetCullFace(CullFront);
 
             Vector3 eye = camera.Transform.Position;
-            int points = NearestPointLights(registry.Lights, eye);
-            pointCount = points;
-            litShading = points > 0 ? LitShading.PerPixel : LitShading.PerVertex;
+            int points = pointCount = NearestPointLights(registry.Lights, eye);
             foreach (var shading in (ReadOnlySpan<LitShading>)[LitShading.PerVertex, LitShading.PerPixel, LitShading.Unlit])
             {
                 if (shading == LitShading.PerPixel && points == 0) continue;
@@ -199,6 +204,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 SetFrameUniforms(Program(true, shading), eye, registry.Lights, points);
             }
 
+            WarmPerPixelVariant();
             int n = Collect(registry, camera, camera.GetCullingMatrix(canvasSize), eye);
             items.AsSpan(0, n).Sort(ByDrawOrder);
             DrawItems(n, registry.ParticleSystems, camera.CullingMask);
@@ -333,6 +339,27 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return n;
     }
 
+    // The software driver builds a program's pixel code for each set of states at the program's first draw, which
+    // takes tens of milliseconds. The other variants draw from the first frames on, but the per-pixel one is first
+    // needed when a lamp first flashes, in the middle of play. So the first cameras draw it with a triangle of no
+    // area, plain and instanced, opaque and blended, one of the four a frame so that no frame takes all the
+    // waiting: nothing lands on screen and nothing is counted.
+    void WarmPerPixelVariant()
+    {
+        if (warmUpsDone == 4 || !meshes.TryGet(warmUpMesh, 0, out var gpu)) return;
+        bool instanced = (warmUpsDone & 1) != 0, writes = warmUpsDone < 2;
+        warmUpsDone++;
+        SetDepthWrites(writes);
+        var program = Program(instanced, LitShading.PerPixel);
+        if (instanced)
+        {
+            instanceMatrices[0] = Matrix4x4.Identity;
+            DrawMeshInstanced(gpu, program.Material, instanceMatrices, 1);
+        }
+        else DrawMesh(gpu, program.Material, Matrix4x4.Identity);
+        SetDepthWrites(true);
+    }
+
     // Whether the box comes within the range of one of this frame's point lights.
     bool InPointLightReach(in Bounds box)
     {
@@ -420,7 +447,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>Sets the switch colour, unlit and unbent flags of <paramref name="material"/>; true when it switches.</summary>
+    /// <summary>Sets the switch colour and the unbent flag of <paramref name="material"/>; true when it switches.</summary>
     static bool SetMaterialOptions(LitShaderProgram p, Material material, MaterialPropertyBlock? properties)
     {
         bool switching = false;
@@ -429,7 +456,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         else switching = true;
         p.Set(p.SwitchOn, switching ? 1f : 0f);
         if (switching) p.Set(p.SwitchColor, ToVector(LitShaderOptions.SwitchedColor(material, value)));
-        p.Set(p.Unlit, material.IsKeywordEnabled(LitShaderOptions.UnlitKeyword) ? 1f : 0f);
         p.Set(p.NoBend, material.IsKeywordEnabled(LitShaderOptions.NoBendKeyword) ? 1f : 0f);
         return switching;
     }
@@ -437,7 +463,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     void DrawParticles(List<ParticleSystem> systems, int cullingMask)
     {
         if (Probe.SkipParticles) return;
-        var instanced = Program(instanced: true, litShading);
+        var instanced = Program(instanced: true, LitShading);
         bool optionsCleared = false;
         for (int s = 0; s < systems.Count; s++)
         {
@@ -450,7 +476,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 SetDepthWrites(true);
                 instanced.Set(instanced.Color, Vector4.One);
                 instanced.Set(instanced.SwitchOn, 0f);
-                instanced.Set(instanced.Unlit, 0f);
                 instanced.Set(instanced.NoBend, 0f);
                 optionsCleared = true;
             }
