@@ -71,7 +71,6 @@ public sealed class CloudClientTests : IDisposable
         {
             cloud.NewAccount("before");
             cloud.Database.Release();
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             var bytes = File.ReadAllBytes(path);
             for (int i = 0; i < 100; i++) bytes[i] = 0xEE;
             File.WriteAllBytes(path, bytes);

@@ -42,19 +42,29 @@ public sealed class TempCloud : IDisposable
     }
 
     /// <summary>Every byte of the database and its write-ahead log.</summary>
-    public byte[] AllBytes() =>
-        Directory.EnumerateFiles(Folder).SelectMany(f =>
+    public byte[] AllBytes()
+    {
+        // A reader of its own keeps the log in place: it goes when the last connection to the file closes,
+        // which an idle pool may do at any moment.
+        using var holder = Inspect();
+        using (var command = holder.CreateCommand())
+        {
+            command.CommandText = "SELECT count(*) FROM sqlite_master";
+            command.ExecuteScalar();
+        }
+        return Directory.EnumerateFiles(Folder).SelectMany(f =>
         {
             using var stream = new FileStream(f, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             using var copy = new MemoryStream();
             stream.CopyTo(copy);
             return copy.ToArray();
         }).ToArray();
+    }
 
     public void Dispose()
     {
+        // Only this cloud's pool: clearing every pool would close files under the tests running beside this one.
         Database.Release();
-        SqliteConnection.ClearAllPools();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
