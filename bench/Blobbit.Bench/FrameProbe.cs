@@ -5,14 +5,15 @@ namespace Blobbit.Bench;
 /// <summary>
 /// Bisects a window frame (--skip): leaves out one group of the world's renderers or one pass, and prints what the
 /// last frame submitted, with the world's renderers grouped by the top object they hang under. Groups are the
-/// top object's name, in any case ("sky billboards", "hero"), or a pass: "particles", "pictures" (canvas pictures
+/// top object's name, in any case ("sky billboards", "hero"), its far copies alone ("side blocks (far copies)"), or a pass: "particles", "pictures" (canvas pictures
 /// and rectangles), "text", "window" (the canvas's copy into the window), "world" (every renderer).
 /// </summary>
 public sealed class FrameProbe
 {
-    readonly HashSet<string> skipped;
+    HashSet<string> skipped;
     readonly Dictionary<string, (int Renderers, long Triangles, int Blended)> census = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<(Transform, Transform), string> paths = [];
+    readonly Dictionary<string, string> farGroups = [];
     bool counting;
 
     // Top objects whose children are told apart.
@@ -22,6 +23,11 @@ public sealed class FrameProbe
 
     /// <summary>The groups and passes the run leaves out, from --skip.</summary>
     public static FrameProbe? Current { get; set; }
+
+    /// <summary>Leaves out these groups from now on, instead of those given at first (the still draws' comparison).</summary>
+    internal void SkipNow(HashSet<string> groups) => skipped = groups;
+
+    internal HashSet<string> Skipped => skipped;
 
     public string Description => skipped.Count == 0 ? "" : " without " + string.Join(", ", skipped);
 
@@ -36,8 +42,9 @@ public sealed class FrameProbe
         probe.SkipRenderer = (r, mesh) =>
         {
             string group = GroupOf(r);
-            if (counting) Count(r, mesh, mesh == r.Mesh ? group : group + " (far copies)");
-            return world || skipped.Contains(group);
+            string part = mesh == r.Mesh ? group : FarGroup(group);
+            if (counting) Count(r, mesh, part);
+            return world || skipped.Contains(group) || skipped.Contains(part);
         };
     }
 
@@ -45,9 +52,12 @@ public sealed class FrameProbe
     internal void PrintCensus(RaylibBackend backend, Scene scene, Action frame)
     {
         census.Clear();
+        var draws = new List<(string Mesh, int Instances, long Triangles)>();
+        backend.Renderer.Probe.OnDraw = (mesh, instances, triangles) => draws.Add((mesh.Name, instances, triangles));
         counting = true;
         frame();
         counting = false;
+        backend.Renderer.Probe.OnDraw = null;
         var p = backend.Renderer.Probe;
         var r = backend.Renderer;
         Console.WriteLine($"last frame: {r.DrawCalls} draw calls ({r.InstancedDrawCalls} instanced, {p.BlendedDraws} blended, {r.PerPixelDraws} lit per pixel), " +
@@ -55,9 +65,17 @@ public sealed class FrameProbe
             $"canvas: {p.CanvasRectangles} rectangles covering {p.CanvasRectanglePixels / (double)(WindowBench.Width * WindowBench.Height):F2} canvases, {p.TextLines} text lines");
         foreach (var (group, c) in census.OrderByDescending(kv => kv.Value.Triangles))
             Console.WriteLine($"  {group}: {c.Renderers} renderers in view, {c.Triangles} triangles, {c.Blended} blended parts");
+        Console.WriteLine("  draws in order (mesh, instances, triangles): " + string.Join("; ", draws.Select(d => $"{d.Mesh} x{d.Instances} {d.Triangles}")));
         foreach (var item in CanvasDrawList.Build(scene).Items)
             if (item.Kind == CanvasDrawKind.Rectangle)
                 Console.WriteLine($"  canvas {item.Sprite?.Name ?? "rectangle"}: {item.Size.X:F0}x{item.Size.Y:F0}, alpha {item.Color.a:F2}");
+    }
+
+    // Cached, so a frame allocates nothing for it.
+    string FarGroup(string group)
+    {
+        if (!farGroups.TryGetValue(group, out var name)) farGroups[group] = name = group + " (far copies)";
+        return name;
     }
 
     void Count(MeshRenderer r, Mesh mesh, string group)

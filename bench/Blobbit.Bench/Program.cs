@@ -16,8 +16,11 @@ namespace Blobbit.Bench;
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- audio [--frames N]   (music, spectrum, effects and reactors, headless; then ten minutes of swaps)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- music-play [--seconds S]   (LEVEL runs in the window, watching the music's feed and swaps)
 ///   dotnet run -c Release --project bench/Blobbit.Bench -- cloud [--accounts N] [--requests N]   (leaderboard and cloud save over many players)
-/// The window scenarios take --size WxH (the canvas, 540x960 by default) and --skip GROUP,... (see FrameProbe).
-/// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it).
+/// The window scenarios take --size WxH (the canvas, 540x960 by default) and --skip GROUP,... (see FrameProbe);
+/// --still N draws the census frame N more times unchanged and times that, --still-against GROUP,... leaves those
+/// groups out of every other one of those draws.
+/// track and boss first run the floor for as long in a fresh process and print their ratio to it (--no-floor skips it);
+/// with --pairs N they run floor and scenario in turns N times, each in a fresh process, and print the ratios' median.
 /// </summary>
 public static class Program
 {
@@ -28,6 +31,7 @@ public static class Program
         string scenario = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "engine";
         int frames = 2000;
         int runs = 5;
+        int pairs = 0;
         int accounts = 100_000;
         int requests = 200;
         double seconds = 60;
@@ -42,10 +46,13 @@ public static class Program
                 WindowBench.Height = int.Parse(wh[1], CultureInfo.InvariantCulture);
             }
             if (args[i] == "--shot") WindowBench.ShotPath = args[i + 1];
+            if (args[i] == "--still") WindowBench.StillDraws = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--still-against") WindowBench.StillAgainst = args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             if (args[i] == "--flush-every") RaylibRenderer.FlushEveryTriangles = long.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--world-scale") WindowBench.WorldScale = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--accounts") accounts = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--requests") requests = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--pairs") pairs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--skip") FrameProbe.Current = new FrameProbe(args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
             if (args[i] == "--seconds") seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -63,16 +70,18 @@ public static class Program
                 var floor = FloorWindowBench.Run(seconds);
                 if (floor == null) return 1;
                 floor.Print();
-                Console.WriteLine(FloorRun.ResultLine(floor));
+                Console.WriteLine(ChildRun.ResultLine(floor));
                 return 0;
+            case "track" or "boss" when pairs > 0:
+                return ChildRun.Pairs(scenario, seconds, pairs);
             case "track":
             {
-                var floorStats = withFloor ? FloorRun.Measure(seconds) : null;
+                var floorStats = withFloor ? ChildRun.Floor(seconds) : null;
                 return Print(TrackWindowBench.Run(seconds), floorStats);
             }
             case "boss":
             {
-                var floorStats = withFloor ? FloorRun.Measure(seconds) : null;
+                var floorStats = withFloor ? ChildRun.Floor(seconds) : null;
                 return Print(BossWindowBench.Run(seconds), floorStats);
             }
             case "menu":
@@ -97,6 +106,7 @@ public static class Program
     {
         if (stats == null) return 1;
         (stats with { Floor = floor }).Print();
+        Console.WriteLine(ChildRun.ResultLine(stats));
         return 0;
     }
 }

@@ -27,6 +27,13 @@ public static class WindowBench
 
     const int TriangleFrames = 300;
 
+    /// <summary>How many times to draw the census frame's scene again, unchanged, and time it (--still N; 0: not at all).</summary>
+    public static int StillDraws { get; set; }
+
+    /// <summary>Groups left out of every other still draw (--still-against), to compare the two in the same minute.</summary>
+    public static string[] StillAgainst { get; set; } = [];
+
+
     /// <summary>Where to save a picture of the census frame, if anywhere.</summary>
     public static string? ShotPath { get; set; }
     // How often a long run reports its memory, to show whether it grows.
@@ -50,6 +57,14 @@ public static class WindowBench
         {
             return null;
         }
+    }
+
+    // Includes the frames the scenario does not count (the curtain, say): it shows where a frame's time goes.
+    static string StagesLine(RenderProbe probe)
+    {
+        double frames = Math.Max(1, probe.StageFrames);
+        var parts = RenderProbe.StageNames.Select((name, i) => $"{name} {probe.StageTicks[i] / frames / Stopwatch.Frequency * 1000:F2} ms");
+        return "frame stages on the game's thread, on average: " + string.Join(", ", parts);
     }
 
     static string GpuLine(RaylibBackend backend)
@@ -107,6 +122,7 @@ public static class WindowBench
         double processCpu = 0, threadCpu = 0;
         Console.WriteLine($"memory after the warm-up: {MemorySnapshot.Take().Describe()}");
         Console.WriteLine(GpuLine(backend));
+        backend.Renderer.Probe.ResetStages();
         var clock = Stopwatch.StartNew();
         double nextMemoryReport = MemoryReportSeconds;
         // Game time advances at 60 frames a second whatever the real frame cost, so the run covers the same play.
@@ -135,6 +151,7 @@ public static class WindowBench
             // Over the same stretch of play in every run (game time is fixed per frame), so runs compare.
             if (times.Count <= TriangleFrames) trianglesDrawn += backend.Renderer.Probe.Triangles;
         }
+        Console.WriteLine(StagesLine(backend.Renderer.Probe));
         long verts = 0, tris = 0; int enabled = 0;
         foreach (var mr in RenderRegistry.For(world.Scene).Renderers)
             if (mr.IsActiveAndEnabled && mr.Mesh != null) { enabled++; verts += mr.Mesh.VertexCount; tris += mr.Mesh.IndexCount / 3; }
@@ -154,6 +171,7 @@ public static class WindowBench
         }
         if (ShotPath != null) backend.RequestScreenshot(ShotPath);
         probe.PrintCensus(backend, world.Scene, () => loop.Frame(Step));
+        if (StillDraws > 0) TimeStillDraws(backend, world.Scene, probe);
         int gen2After = GC.CollectionCount(2);
         var memory = MemorySnapshot.Take();
         Console.WriteLine($"memory at the end: {memory.Describe()}");
@@ -170,5 +188,40 @@ public static class WindowBench
                 AllocatingFrames = (double)allocatingFrames / times.Count, Memory = memory,
                 CpuMs = (processCpu / times.Count, threadCpu / times.Count), LoadAverage = LoadAverage(),
             };
+    }
+
+    // The same scene drawn again and again, nothing moving: what a change to drawing saves, without the spread that
+    // different stretches of play bring into the timed run. With a comparison, the two kinds of draw take turns, so a
+    // machine that speeds up or slows down over the minute moves both alike.
+    static void TimeStillDraws(RaylibBackend backend, Scene scene, FrameProbe probe)
+    {
+        bool compare = StillAgainst.Length > 0;
+        var plain = probe.Skipped;
+        var against = new HashSet<string>(plain.Concat(StillAgainst), StringComparer.OrdinalIgnoreCase);
+        void Use(bool other) => probe.SkipNow(other ? against : plain);
+        for (int i = 0; i < 30; i++)
+        {
+            Use(compare && i % 2 == 1);
+            backend.Draw(scene);
+        }
+        var times = new List<double>[] { new(StillDraws), new(StillDraws) };
+        for (int i = 0; i < StillDraws * (compare ? 2 : 1); i++)
+        {
+            bool other = compare && i % 2 == 1;
+            Use(other);
+            long start = Stopwatch.GetTimestamp();
+            backend.Draw(scene);
+            times[other ? 1 : 0].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        Use(false);
+        Console.WriteLine($"still: the census frame drawn {StillDraws} times: {Spread(times[0])}");
+        if (compare)
+            Console.WriteLine($"still, without {string.Join(", ", StillAgainst)}, in turns: {Spread(times[1])}");
+    }
+
+    static string Spread(List<double> times)
+    {
+        times.Sort();
+        return $"median {times[times.Count / 2]:F3} ms, 10th percentile {times[times.Count / 10]:F3} ms, 90th {times[times.Count * 9 / 10]:F3} ms";
     }
 }

@@ -183,25 +183,30 @@ public sealed class RaylibBackend : IHostBackend
     {
         if (disposed) return;
         UpdateLetterbox();
+        long began = Stopwatch.GetTimestamp();
         BeginDrawing();
+        long worldDone;
         if (world.Id != 0)
         {
             BeginTextureMode(world);
             renderer.DrawWorld(scene, CanvasSize);
             EndTextureMode();
+            worldDone = Stopwatch.GetTimestamp();
             BeginTextureMode(canvas);
             DrawTexturePro(world.Texture,
                 new Rl.Rectangle(0, 0, world.Texture.Width, -world.Texture.Height),
                 new Rl.Rectangle(0, 0, canvasWidth, canvasHeight),
                 Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
-            renderer.DrawOverlay(scene, CanvasSize);
         }
         else
         {
             BeginTextureMode(canvas);
-            renderer.Draw(scene, CanvasSize);
+            renderer.DrawWorld(scene, CanvasSize);
+            worldDone = Stopwatch.GetTimestamp();
         }
+        renderer.DrawOverlay(scene, CanvasSize);
         EndTextureMode();
+        long canvasDone = Stopwatch.GetTimestamp();
         if (pendingScreenshot != null)
         {
             SaveScreenshot(pendingScreenshot);
@@ -209,7 +214,9 @@ public sealed class RaylibBackend : IHostBackend
         }
         ClearBackground(new Rl.Color(0, 0, 0, 255));
         if (!renderer.Probe.SkipWindowCopy) CopyCanvasToWindow();
+        long copied = Stopwatch.GetTimestamp();
         EndDrawing();
+        renderer.Probe.AddStages(worldDone - began, canvasDone - worldDone, copied - canvasDone, Stopwatch.GetTimestamp() - copied);
     }
 
     // A copy, not a blend: where the canvas holds translucent pixels (its alpha is blended too when the HUD draws

@@ -52,6 +52,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // Point lights in the shader's arrays for the camera being drawn.
     int pointCount;
     readonly GpuMeshCache meshes = new();
+    readonly MeshSubmitter submitter = new();
     readonly FontCache fonts;
     readonly SpriteTextures sprites = new();
 
@@ -130,12 +131,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>The one place a System.Numerics (row-vector) matrix turns into the library's column-vector layout.</summary>
     static Matrix4x4 ToGl(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 
-    public void Draw(Scene scene, Vector2 canvasSize)
-    {
-        DrawWorld(scene, canvasSize);
-        DrawOverlay(scene, canvasSize);
-    }
-
     /// <summary>The cameras, into the current target, which may be smaller than the canvas (the aspect is the canvas's).</summary>
     public void DrawWorld(Scene scene, Vector2 canvasSize)
     {
@@ -180,6 +175,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     void DrawCamera(Camera camera, RenderRegistry registry, Vector2 canvasSize)
     {
         camera.RaiseBeginRendering();
+        bool passOpen = false;
         try
         {
             if (!camera.IsActiveAndEnabled) return;
@@ -204,11 +200,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 SetFrameUniforms(Program(true, shading), eye, registry.Lights, points);
             }
 
+            submitter.BeginPass();
+            passOpen = true;
             WarmPerPixelVariant();
             int n = Collect(registry, camera, camera.GetCullingMatrix(canvasSize), eye);
             items.AsSpan(0, n).Sort(ByDrawOrder);
             DrawItems(n, registry.ParticleSystems, camera.CullingMask);
             Array.Clear(items, 0, n);
+            submitter.EndPass();
+            passOpen = false;
 
             Rl.Rlgl.DrawRenderBatchActive();
             Flush();
@@ -220,6 +220,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         finally
         {
+            // A failed draw must not leave later uniform writes believing their program is still bound.
+            if (passOpen) submitter.EndPass();
             camera.RaiseEndRendering();
         }
     }
@@ -354,9 +356,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (instanced)
         {
             instanceMatrices[0] = Matrix4x4.Identity;
-            DrawMeshInstanced(gpu, program.Material, instanceMatrices, 1);
+            submitter.DrawInstanced(gpu, program, instanceMatrices, 1);
         }
-        else DrawMesh(gpu, program.Material, Matrix4x4.Identity);
+        else submitter.Draw(gpu, program, Matrix4x4.Identity);
         SetDepthWrites(true);
     }
 
@@ -412,8 +414,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         plain.Set(plain.Color, ToVector(BaseColor(ref item)));
         plain.Set(plain.Emission, ToVector(Emission(ref item)));
         SetMaterialOptions(plain, item.Material, item.Properties);
-        DrawMesh(gpu, plain.Material, ToGl(item.World));
-        Probe.CountDraw(plain, item.Queue >= DrawOrder.TransparentQueue, gpu.TriangleCount);
+        submitter.Draw(gpu, plain, ToGl(item.World));
+        Probe.CountDraw(plain, item.Queue >= DrawOrder.TransparentQueue, gpu.TriangleCount, item.Mesh, 1);
         if (plain.Shading == LitShading.PerPixel) PerPixelDraws++;
         DrawCalls++;
         DrawnItems++;
@@ -433,13 +435,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             for (int k = 0; k < count; k++)
             {
                 ref DrawItem it = ref items[chunk + k];
-                instanceMatrices[k] = ToGl(it.World);
+                instanceMatrices[k] = it.World;
                 // The switch colour replaces the base colour, so a switching run takes white per instance.
                 instanceColors[k] = switching ? Vector4.One : ToVector(BaseColor(ref it));
             }
             instanced.Set(instanced.InstanceColors, instanceColors, count);
-            DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
-            Probe.CountDraw(instanced, first.Queue >= DrawOrder.TransparentQueue, (long)count * gpu.TriangleCount);
+            submitter.DrawInstanced(gpu, instanced, instanceMatrices, count);
+            Probe.CountDraw(instanced, first.Queue >= DrawOrder.TransparentQueue, (long)count * gpu.TriangleCount, first.Mesh, count);
             if (instanced.Shading == LitShading.PerPixel) PerPixelDraws++;
             DrawCalls++;
             InstancedDrawCalls++;
@@ -487,12 +489,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 int count = Math.Min(LitShader.MaxInstances, alive - chunk);
                 for (int k = 0; k < count; k++)
                 {
-                    instanceMatrices[k] = ToGl(system.WorldMatrixOf(chunk + k));
+                    instanceMatrices[k] = system.WorldMatrixOf(chunk + k);
                     instanceColors[k] = tint;
                 }
                 instanced.Set(instanced.InstanceColors, instanceColors, count);
-                DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
-                Probe.CountDraw(instanced, blended: false, (long)count * gpu.TriangleCount);
+                submitter.DrawInstanced(gpu, instanced, instanceMatrices, count);
+                Probe.CountDraw(instanced, blended: false, (long)count * gpu.TriangleCount, system.DrawMesh, count);
                 if (instanced.Shading == LitShading.PerPixel) PerPixelDraws++;
                 DrawCalls++;
                 InstancedDrawCalls++;
@@ -629,6 +631,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         meshes.Dispose();
         fonts.Dispose();
         sprites.Dispose();
+        submitter.Dispose();
         foreach (var p in programs) p.Dispose();
     }
 }

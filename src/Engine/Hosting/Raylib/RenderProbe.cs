@@ -34,6 +34,31 @@ internal sealed class RenderProbe
     /// <summary>Lines of text drawn on the canvas and as labels.</summary>
     public int TextLines { get; private set; }
 
+    /// <summary>What <see cref="StageTicks"/> holds, in order.</summary>
+    public static readonly string[] StageNames = ["world issued", "canvas", "copy into the window (waits for the driver's threads)", "swap"];
+
+    /// <summary>
+    /// Stopwatch ticks the game's thread spent in each stage of the window's frames since <see cref="ResetStages"/>:
+    /// a software driver draws on its own threads, so a stage that must read what was drawn waits for them.
+    /// </summary>
+    public long[] StageTicks { get; } = new long[4];
+    public long StageFrames { get; private set; }
+
+    public void ResetStages()
+    {
+        Array.Clear(StageTicks);
+        StageFrames = 0;
+    }
+
+    public void AddStages(long world, long canvas, long copy, long swap)
+    {
+        StageTicks[0] += world;
+        StageTicks[1] += canvas;
+        StageTicks[2] += copy;
+        StageTicks[3] += swap;
+        StageFrames++;
+    }
+
     object? lastProgram;
 
     public void BeginFrame()
@@ -44,8 +69,12 @@ internal sealed class RenderProbe
         lastProgram = null;
     }
 
-    public void CountDraw(object program, bool blended, long triangles)
+    /// <summary>Told of every world draw: the mesh, its instances and the triangles sent (the benchmark's list of draws).</summary>
+    public Action<Mesh, int, long>? OnDraw { get; set; }
+
+    public void CountDraw(object program, bool blended, long triangles, Mesh mesh, int instances)
     {
+        OnDraw?.Invoke(mesh, instances, triangles);
         if (lastProgram != null && lastProgram != program) ProgramSwitches++;
         lastProgram = program;
         if (blended) BlendedDraws++;
