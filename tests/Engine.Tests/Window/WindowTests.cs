@@ -221,6 +221,30 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_run_drawn_instanced_looks_the_same_as_its_renderers_drawn_one_by_one_and_text_between_frames_changes_nothing()
+    {
+        BuildLitScene();
+        Open();
+        Step(3);
+        var instanced = Shot("instanced");
+        int instancedCalls = backend!.Renderer.InstancedDrawCalls;
+        Assert.True(instancedCalls >= 1, "the row of yellow cubes should be drawn instanced");
+
+        // A material of its own per cube, the same colour: the run breaks up into single draws.
+        foreach (var r in scene.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Yellow", StringComparison.Ordinal)))
+            r.SharedMaterial = new Material(r.SceneObject.Name, Color.yellow);
+        var single = Shot("one by one");
+        Assert.True(backend.Renderer.InstancedDrawCalls < instancedCalls, $"{backend.Renderer.InstancedDrawCalls} instanced draws, as many as before");
+        Assert.True(instanced.Find(IsYellow).Count > 300);
+        Assert.Equal(0, Differing(instanced, single, 1));
+
+        // The label's text is drawn by the library's own batch between the world's frames; frames after it still
+        // set every uniform on the program they draw with.
+        Step(5);
+        Assert.Equal(0, Differing(single, Shot("later"), 0));
+        Assert.Empty(logged.Problems);
+    }
+    [WindowFact]
     public void The_world_bend_follows_the_global_amount_and_keywords()
     {
         BuildLitScene();

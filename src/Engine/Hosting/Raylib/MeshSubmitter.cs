@@ -7,8 +7,8 @@ namespace com.Quarnel.Engine;
 /// Draws uploaded meshes with the lit programs straight through the GL layer, for one camera's pass at a time. The
 /// library's own mesh drawing binds the program, a texture and the vertex array before every draw and unbinds them
 /// after it, and makes and deletes a buffer for every instanced draw; a software driver answers each of those
-/// with a fresh check of its whole state. Here a program stays bound from one draw to the next, the view and
-/// projection are set once per program and pass, no texture is touched (the lit programs sample none), and the
+/// with a fresh check of its whole state. Here a program stays bound from one draw to the next (uniforms are
+/// set on it without binding it again), the view and projection are set once per program and pass, no texture is touched (the lit programs sample none), and the
 /// instance matrices go to one buffer kept for the purpose.
 /// </summary>
 internal sealed unsafe class MeshSubmitter : IDisposable
@@ -19,7 +19,6 @@ internal sealed unsafe class MeshSubmitter : IDisposable
     // Programs whose view and projection were set in the current pass.
     readonly HashSet<uint> viewSet = [];
     Matrix4x4 view, projection;
-    uint boundArray;
     uint instanceBuffer;
     bool disposed;
 
@@ -29,7 +28,6 @@ internal sealed unsafe class MeshSubmitter : IDisposable
         view = Rl.Rlgl.GetMatrixModelview();
         projection = Rl.Rlgl.GetMatrixProjection();
         viewSet.Clear();
-        boundArray = 0;
         ProgramBinding.BeginPass();
     }
 
@@ -38,7 +36,6 @@ internal sealed unsafe class MeshSubmitter : IDisposable
     {
         Rl.Rlgl.DisableVertexArray();
         Rl.Rlgl.DisableVertexBuffer();
-        boundArray = 0;
         ProgramBinding.EndPass();
     }
 
@@ -47,7 +44,8 @@ internal sealed unsafe class MeshSubmitter : IDisposable
     {
         Use(program);
         Rl.Rlgl.SetUniformMatrix(program.ModelLocation, glModel);
-        BindArray(gpu.VaoId);
+        // Bound every time (the driver skips a bind of the bound one): uploading a mesh unbinds the vertex array.
+        Rl.Rlgl.EnableVertexArray(gpu.VaoId);
         Rl.Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
     }
 
@@ -60,7 +58,7 @@ internal sealed unsafe class MeshSubmitter : IDisposable
         if (count <= 0) return;
         if (count > worlds.Length) throw new ArgumentOutOfRangeException(nameof(count));
         Use(program);
-        BindArray(gpu.VaoId);
+        Rl.Rlgl.EnableVertexArray(gpu.VaoId);
         fixed (Matrix4x4* data = worlds)
         {
             if (instanceBuffer == 0) instanceBuffer = Rl.Rlgl.LoadVertexBuffer(null, LitShader.MaxInstances * MatrixBytes, true);
@@ -86,13 +84,6 @@ internal sealed unsafe class MeshSubmitter : IDisposable
             Rl.Rlgl.SetUniformMatrix(program.ViewLocation, view);
             Rl.Rlgl.SetUniformMatrix(program.ProjectionLocation, projection);
         }
-    }
-
-    void BindArray(uint vao)
-    {
-        if (vao == boundArray) return;
-        Rl.Rlgl.EnableVertexArray(vao);
-        boundArray = vao;
     }
 
     public void Dispose()

@@ -191,6 +191,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Rl.Rlgl.EnableDepthTest();
             Rl.Rlgl.SetCullFace(CullFront);
 
+            submitter.BeginPass();
+            passOpen = true;
             Vector3 eye = camera.Transform.Position;
             int points = pointCount = NearestPointLights(registry.Lights, eye);
             foreach (var shading in (ReadOnlySpan<LitShading>)[LitShading.PerVertex, LitShading.PerPixel, LitShading.Unlit])
@@ -200,8 +202,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 SetFrameUniforms(Program(true, shading), eye, registry.Lights, points);
             }
 
-            submitter.BeginPass();
-            passOpen = true;
             WarmPerPixelVariant();
             int n = Collect(registry, camera, camera.GetCullingMatrix(canvasSize), eye);
             items.AsSpan(0, n).Sort(ByDrawOrder);
