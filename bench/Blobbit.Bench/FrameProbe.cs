@@ -11,6 +11,8 @@ namespace Blobbit.Bench;
 public sealed class FrameProbe
 {
     HashSet<string> skipped;
+    RenderProbe? probe;
+    bool world;
     readonly Dictionary<string, (int Renderers, long Triangles, int Blended)> census = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<(Transform, Transform), string> paths = [];
     readonly Dictionary<string, string> farGroups = [];
@@ -24,8 +26,12 @@ public sealed class FrameProbe
     /// <summary>The groups and passes the run leaves out, from --skip.</summary>
     public static FrameProbe? Current { get; set; }
 
-    /// <summary>Leaves out these groups from now on, instead of those given at first (the still draws' comparison).</summary>
-    internal void SkipNow(HashSet<string> groups) => skipped = groups;
+    /// <summary>Leaves out these groups and passes from now on, instead of those given at first (the still draws' comparison).</summary>
+    internal void SkipNow(HashSet<string> groups)
+    {
+        skipped = groups;
+        ApplyPasses();
+    }
 
     internal HashSet<string> Skipped => skipped;
 
@@ -33,12 +39,8 @@ public sealed class FrameProbe
 
     internal void Install(RaylibBackend backend)
     {
-        var probe = backend.Renderer.Probe;
-        probe.SkipParticles = skipped.Contains("particles");
-        probe.SkipCanvasPictures = skipped.Contains("pictures");
-        probe.SkipCanvasText = skipped.Contains("text");
-        probe.SkipWindowCopy = skipped.Contains("window");
-        bool world = skipped.Contains("world");
+        probe = backend.Renderer.Probe;
+        ApplyPasses();
         probe.SkipRenderer = (r, mesh) =>
         {
             string group = GroupOf(r);
@@ -46,6 +48,16 @@ public sealed class FrameProbe
             if (counting) Count(r, mesh, part);
             return world || skipped.Contains(group) || skipped.Contains(part);
         };
+    }
+
+    void ApplyPasses()
+    {
+        if (probe == null) return;
+        probe.SkipParticles = skipped.Contains("particles");
+        probe.SkipCanvasPictures = skipped.Contains("pictures");
+        probe.SkipCanvasText = skipped.Contains("text");
+        probe.SkipWindowCopy = skipped.Contains("window");
+        world = skipped.Contains("world");
     }
 
     /// <summary>Runs one more frame counting what each group draws, then prints the counts.</summary>

@@ -72,9 +72,6 @@ internal sealed unsafe class LitShaderProgram : IDisposable
             RequireLocation(shader, Rl.ShaderLocationIndex.MatrixModel, "matModel");
         }
 
-        ModelLocation = shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel];
-        ViewLocation = shader.Locs[(int)Rl.ShaderLocationIndex.MatrixView];
-        ProjectionLocation = shader.Locs[(int)Rl.ShaderLocationIndex.MatrixProjection];
         material = LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -105,29 +102,16 @@ internal sealed unsafe class LitShaderProgram : IDisposable
     public int NoBend { get; }
     public int InstanceColors { get; }
 
-    /// <summary>The model matrix's uniform, or in the instanced variants the first of the instance matrix's four attribute slots.</summary>
-    public int ModelLocation { get; } = -1;
-    public int ViewLocation { get; } = -1;
-    public int ProjectionLocation { get; } = -1;
-
     public static LitShaderProgram Load(bool instanced, LitShading shading = LitShading.PerPixel) => new(instanced, shading);
 
-    public void Set(int location, float value) => Set(location, &value, Rl.ShaderUniformDataType.Float, 1);
-    public void Set(int location, int value) => Set(location, &value, Rl.ShaderUniformDataType.Int, 1);
-    public void Set(int location, Vector3 value) => Set(location, &value, Rl.ShaderUniformDataType.Vec3, 1);
-    public void Set(int location, Vector4 value) => Set(location, &value, Rl.ShaderUniformDataType.Vec4, 1);
+    public void Set(int location, float value) => SetShaderValue(material.Shader, location, value, Rl.ShaderUniformDataType.Float);
+    public void Set(int location, int value) => SetShaderValue(material.Shader, location, value, Rl.ShaderUniformDataType.Int);
+    public void Set(int location, Vector3 value) => SetShaderValue(material.Shader, location, value, Rl.ShaderUniformDataType.Vec3);
+    public void Set(int location, Vector4 value) => SetShaderValue(material.Shader, location, value, Rl.ShaderUniformDataType.Vec4);
 
     public void Set(int location, Vector4[] values, int count)
     {
-        fixed (Vector4* p = values) Set(location, p, Rl.ShaderUniformDataType.Vec4, count);
-    }
-
-    // A uniform is set on the bound program, so this one is bound first (unless it already is, within a pass).
-    void Set(int location, void* value, Rl.ShaderUniformDataType type, int count)
-    {
-        if (location < 0 || !IsValid) return;
-        ProgramBinding.Bind(material.Shader.Id);
-        Rl.Rlgl.SetUniform(location, value, (int)type, count);
+        fixed (Vector4* p = values) SetShaderValueV(material.Shader, location, p, Rl.ShaderUniformDataType.Vec4, count);
     }
 
     int Uniform(Rl.Shader shader, string name)

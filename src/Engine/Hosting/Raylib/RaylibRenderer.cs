@@ -52,7 +52,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // Point lights in the shader's arrays for the camera being drawn.
     int pointCount;
     readonly GpuMeshCache meshes = new();
-    readonly MeshSubmitter submitter = new();
     readonly FontCache fonts;
     readonly SpriteTextures sprites = new();
 
@@ -175,7 +174,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     void DrawCamera(Camera camera, RenderRegistry registry, Vector2 canvasSize)
     {
         camera.RaiseBeginRendering();
-        bool passOpen = false;
         try
         {
             if (!camera.IsActiveAndEnabled) return;
@@ -191,8 +189,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Rl.Rlgl.EnableDepthTest();
             Rl.Rlgl.SetCullFace(CullFront);
 
-            submitter.BeginPass();
-            passOpen = true;
             Vector3 eye = camera.Transform.Position;
             int points = pointCount = NearestPointLights(registry.Lights, eye);
             foreach (var shading in (ReadOnlySpan<LitShading>)[LitShading.PerVertex, LitShading.PerPixel, LitShading.Unlit])
@@ -207,8 +203,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             items.AsSpan(0, n).Sort(ByDrawOrder);
             DrawItems(n, registry.ParticleSystems, camera.CullingMask);
             Array.Clear(items, 0, n);
-            submitter.EndPass();
-            passOpen = false;
 
             Rl.Rlgl.DrawRenderBatchActive();
             Flush();
@@ -220,8 +214,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         finally
         {
-            // A failed draw must not leave later uniform writes believing their program is still bound.
-            if (passOpen) submitter.EndPass();
             camera.RaiseEndRendering();
         }
     }
@@ -356,9 +348,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (instanced)
         {
             instanceMatrices[0] = Matrix4x4.Identity;
-            submitter.DrawInstanced(gpu, program, instanceMatrices, 1);
+            DrawMeshInstanced(gpu, program.Material, instanceMatrices, 1);
         }
-        else submitter.Draw(gpu, program, Matrix4x4.Identity);
+        else DrawMesh(gpu, program.Material, Matrix4x4.Identity);
         SetDepthWrites(true);
     }
 
@@ -414,7 +406,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         plain.Set(plain.Color, ToVector(BaseColor(ref item)));
         plain.Set(plain.Emission, ToVector(Emission(ref item)));
         SetMaterialOptions(plain, item.Material, item.Properties);
-        submitter.Draw(gpu, plain, ToGl(item.World));
+        DrawMesh(gpu, plain.Material, ToGl(item.World));
         Probe.CountDraw(plain, item.Queue >= DrawOrder.TransparentQueue, gpu.TriangleCount, item.Mesh, 1);
         if (plain.Shading == LitShading.PerPixel) PerPixelDraws++;
         DrawCalls++;
@@ -435,12 +427,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             for (int k = 0; k < count; k++)
             {
                 ref DrawItem it = ref items[chunk + k];
-                instanceMatrices[k] = it.World;
+                instanceMatrices[k] = ToGl(it.World);
                 // The switch colour replaces the base colour, so a switching run takes white per instance.
                 instanceColors[k] = switching ? Vector4.One : ToVector(BaseColor(ref it));
             }
             instanced.Set(instanced.InstanceColors, instanceColors, count);
-            submitter.DrawInstanced(gpu, instanced, instanceMatrices, count);
+            DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
             Probe.CountDraw(instanced, first.Queue >= DrawOrder.TransparentQueue, (long)count * gpu.TriangleCount, first.Mesh, count);
             if (instanced.Shading == LitShading.PerPixel) PerPixelDraws++;
             DrawCalls++;
@@ -489,11 +481,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 int count = Math.Min(LitShader.MaxInstances, alive - chunk);
                 for (int k = 0; k < count; k++)
                 {
-                    instanceMatrices[k] = system.WorldMatrixOf(chunk + k);
+                    instanceMatrices[k] = ToGl(system.WorldMatrixOf(chunk + k));
                     instanceColors[k] = tint;
                 }
                 instanced.Set(instanced.InstanceColors, instanceColors, count);
-                submitter.DrawInstanced(gpu, instanced, instanceMatrices, count);
+                DrawMeshInstanced(gpu, instanced.Material, instanceMatrices, count);
                 Probe.CountDraw(instanced, blended: false, (long)count * gpu.TriangleCount, system.DrawMesh, count);
                 if (instanced.Shading == LitShading.PerPixel) PerPixelDraws++;
                 DrawCalls++;
@@ -631,7 +623,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         meshes.Dispose();
         fonts.Dispose();
         sprites.Dispose();
-        submitter.Dispose();
         foreach (var p in programs) p.Dispose();
     }
 }
