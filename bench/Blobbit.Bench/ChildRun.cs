@@ -81,10 +81,5 @@ public static class ChildRun
         return 0;
     }
 
-    static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        int n = sorted.Count;
-        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
-    }
+    static double Median(List<double> values) => FrameStats.Percentile(values.Order().ToList(), 0.5);
 }

@@ -22,9 +22,12 @@ public sealed record FrameStats(string Name, int Frames, double MedianMs, double
     {
         var sorted = (double[])frameMs.Clone();
         Array.Sort(sorted);
-        double Percentile(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
-        return new FrameStats(name, frameMs.Length, Percentile(0.5), Percentile(0.99), (double)allocatedBytes / frameMs.Length, gen2);
+        return new FrameStats(name, frameMs.Length, Percentile(sorted, 0.5), Percentile(sorted, 0.99), (double)allocatedBytes / frameMs.Length, gen2);
     }
+
+    /// <summary>The nearest-rank percentile <paramref name="p"/> (0 to 1) of values sorted in ascending order.</summary>
+    public static double Percentile(IReadOnlyList<double> sorted, double p) =>
+        sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
 
     public const string Header =
         "| scenario | frames | median ms | p99 ms | bytes/frame | frames allocating | gen-2 GCs | × floor (median / p99) | resident MB | managed MB |\n" +

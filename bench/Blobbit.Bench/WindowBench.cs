@@ -33,7 +33,6 @@ public static class WindowBench
     /// <summary>Groups left out of every other still draw (--still-against), to compare the two in the same minute.</summary>
     public static string[] StillAgainst { get; set; } = [];
 
-
     /// <summary>Where to save a picture of the census frame, if anywhere.</summary>
     public static string? ShotPath { get; set; }
     // How often a long run reports its memory, to show whether it grows.
@@ -222,6 +221,6 @@ public static class WindowBench
     static string Spread(List<double> times)
     {
         times.Sort();
-        return $"median {times[times.Count / 2]:F3} ms, 10th percentile {times[times.Count / 10]:F3} ms, 90th {times[times.Count * 9 / 10]:F3} ms";
+        return $"median {FrameStats.Percentile(times, 0.5):F3} ms, 10th percentile {FrameStats.Percentile(times, 0.1):F3} ms, 90th {FrameStats.Percentile(times, 0.9):F3} ms";
     }
 }

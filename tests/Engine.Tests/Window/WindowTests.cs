@@ -238,8 +238,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(instanced.Find(IsYellow).Count > 300);
         Assert.Equal(0, Differing(instanced, single, 1));
 
-        // The label's text is drawn by the library's own batch between the world's frames; frames after it still
-        // set every uniform on the program they draw with.
+        // The frames after it, with the label's text drawn by the library's own batch in between, come out the same.
         Step(5);
         Assert.Equal(0, Differing(single, Shot("later"), 0));
         Assert.Empty(logged.Problems);
